@@ -27,6 +27,32 @@ public sealed class EconomyRulesTests
         Assert.Equal(price, ResourceAmounts.Price(factor, amount));
 
     [Theory]
+    [InlineData(20L, 40L, 300L, 20L)]
+    [InlineData(null, 40L, 300L, 40L)]
+    [InlineData(null, null, 300L, 300L)]
+    [InlineData(null, null, null, ResourceAmounts.Uncapped)]
+    public void A_fixed_cap_then_a_building_limit_then_the_storehouse_cap_a_resource(
+        long? fixedCap,
+        long? buildingLimit,
+        long? storage,
+        long expected
+    ) =>
+        Assert.Equal(
+            expected,
+            ResourceCapRules.CapOf(
+                kind =>
+                    kind switch
+                    {
+                        ResourceCapKind.Capping => fixedCap,
+                        ResourceCapKind.BuildingLimit => buildingLimit,
+                        ResourceCapKind.Storage => storage,
+                        _ => null,
+                    },
+                ResourceAmounts.Uncapped
+            )
+        );
+
+    [Theory]
     [InlineData(new float[] { }, new float[] { }, 5)]
     [InlineData(new float[] { }, new[] { 0.5f }, 7)]
     [InlineData(new float[] { }, new[] { 0.5f, 0.5f }, 11)]
@@ -63,6 +89,12 @@ public sealed class EconomyRulesTests
             (gain, Noon.AddMinutes(advanced)),
             Regeneration.Advance(Noon, Noon.AddMinutes(elapsed), TimeSpan.FromMinutes(period), 2, room)
         );
+
+    [Theory]
+    [InlineData(25, 3)]
+    [InlineData(20, 2)]
+    public void A_resource_is_full_after_the_period_that_brings_its_last_unit(long missing, int periods) =>
+        Assert.Equal(periods, Regeneration.PeriodsToFill(missing, 10));
 
     [Theory]
     [InlineData(1800, null, 0.25f, 450)]
