@@ -112,4 +112,21 @@ public sealed class ProcessRulesTests
             Now.AddSeconds(secondsFromNow),
             ProcessRules.PredictedIncidentEnd(missing, remaining, firstRate, active, Now, Now.AddHours(1))
         );
+
+    [Theory]
+    [InlineData(100, 100, true)]
+    [InlineData(99.5, 100, true)]
+    [InlineData(99.4, 100, false)]
+    [InlineData(0, 0, false)]
+    public void A_process_is_complete_once_what_it_made_rounds_to_its_total(
+        double produced,
+        int total,
+        bool complete
+    ) => Assert.Equal(complete, ProcessRules.IsComplete(produced, total));
+
+    [Theory]
+    [InlineData(2, 1, 5, 3)]
+    [InlineData(4, 2, 5, 5)]
+    public void Bought_slots_never_take_a_process_past_its_most(int free, int bought, int most, int slots) =>
+        Assert.Equal(slots, ProcessRules.AvailableSlots(free, bought, most));
 }

@@ -17,4 +17,11 @@ public sealed class PiggyBankBoxTests
         long bought,
         int? box
     ) => Assert.Equal(box, PiggyBankRules.BoxFor(keys, bought));
+
+    [Theory]
+    [InlineData(3, 2, false)]
+    [InlineData(3, 3, true)]
+    [InlineData(0, 50, false)]
+    public void A_bank_sells_no_more_boxes_than_its_buy_limit(int buyLimit, long bought, bool reached) =>
+        Assert.Equal(reached, PiggyBankRules.IsBuyLimitReached(buyLimit, bought));
 }

@@ -30,6 +30,19 @@ public sealed class BazaarRulesTests
         Assert.Equal(due, TradeRules.BazaarIsDue(now, Ten, FourHours));
     }
 
+    [Theory]
+    [InlineData(3, 3, 5, true)]
+    [InlineData(5, 3, 5, true)]
+    [InlineData(6, 3, 5, false)]
+    [InlineData(2, 3, 5, false)]
+    [InlineData(40, 3, 0, true)]
+    public void An_offer_asks_for_a_bazaar_level_between_its_bounds_both_included(
+        int level,
+        int minLevel,
+        int maxLevel,
+        bool within
+    ) => Assert.Equal(within, TradeRules.BazaarLevelWithin(level, minLevel, maxLevel));
+
     [Fact]
     public void A_renewal_costs_the_minutes_left_and_nothing_once_due()
     {
