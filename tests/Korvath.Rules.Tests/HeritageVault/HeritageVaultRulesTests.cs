@@ -11,6 +11,7 @@ public sealed class HeritageVaultRulesTests
     [Theory]
     [InlineData(1, 260, 5, 3, 10, new[] { 1, 2 })]
     [InlineData(1, 99, 5, 1, 99, new int[0])]
+    [InlineData(1, 100, 5, 2, 0, new[] { 1 })]
     [InlineData(4, 1000, 5, 5, 750, new[] { 3 })]
     [InlineData(5, 1000, 5, 5, 1000, new int[0])]
     public void A_theme_climbs_as_far_as_its_experience_pays_and_opens_the_slots_it_passes(

@@ -37,6 +37,22 @@ public sealed class HappinessTimelineTests
     public void An_early_collection_rounds_halves_up(long amount, int elapsed, long share) =>
         Assert.Equal(share, ProductionYields.Partial(amount, TimeSpan.FromSeconds(elapsed), Minute));
 
+    [Theory]
+    [InlineData(10, 0, 0, 10)]
+    [InlineData(7, 3, 0.25, 13)]
+    [InlineData(10, 0, 0.1, 11)]
+    public void A_culture_building_gives_its_neighbours_its_boosted_points_rounded_up(
+        int points,
+        int productionPoints,
+        double boost,
+        int provided
+    ) => Assert.Equal(provided, HappinessTimeline.ProvidedPoints(points, productionPoints, boost));
+
+    /// <summary>A home that makes 100 in ten minutes earns a quick yield of 5 in thirty seconds.</summary>
+    [Fact]
+    public void A_quick_yield_waits_as_long_as_its_home_takes_to_make_it() =>
+        Assert.Equal(TimeSpan.FromSeconds(30), ProductionYields.QuickYieldWait(TimeSpan.FromMinutes(10), 100, 5));
+
     private static HappinessTimeline HappyFrom(int second, float effect) =>
         new([(Start.AddSeconds(second), 10)], happiness => happiness >= 10 ? effect : 0);
 }

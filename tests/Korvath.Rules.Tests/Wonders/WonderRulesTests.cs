@@ -69,6 +69,18 @@ public sealed class WonderRulesTests
         long? added
     ) => Assert.Equal(added, WonderRules.UnlockedAmount(amount, owned));
 
+    [Theory]
+    [InlineData(false, new[] { 2, 3 }, new[] { 2, 3 }, true)]
+    [InlineData(false, new[] { 2, 3 }, new[] { 2, 2 }, false)]
+    [InlineData(false, new int[0], new int[0], true)]
+    [InlineData(true, new int[0], new int[0], false)]
+    public void A_wonder_leaves_its_slot_only_when_idle_and_its_workers_can_leave_with_it(
+        bool hasWorkerProduction,
+        int[] granted,
+        int[] idle,
+        bool mayLeave
+    ) => Assert.Equal(mayLeave, WonderRules.MayLeaveSlot(hasWorkerProduction, granted.Zip(idle)));
+
     [Fact]
     public void A_tag_bonus_counts_the_other_wonders_and_their_increases()
     {
