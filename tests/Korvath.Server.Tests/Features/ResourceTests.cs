@@ -77,6 +77,26 @@ public sealed class ResourceTests : IDisposable
         Assert.Equal(50, game.Read(call => call.Amount("salt")));
     }
 
+    [Fact]
+    public void A_purchase_is_priced_at_the_player_s_age()
+    {
+        using var bronze = new ServerFixture(
+            Ages.Bronze,
+            [
+                new ResourceDefinitionDTO
+                {
+                    Id = "starlight",
+                    Traits = { ForPremium(age => age == Ages.Bronze ? 0.5f : 0.1f) },
+                },
+            ]
+        );
+        bronze.Arrange(call => call.SetAmount(Premium, 50));
+
+        bronze.Call(Buy("starlight", 20));
+
+        Assert.Equal((20, 40), bronze.Read(call => (call.Amount("starlight"), call.Amount(Premium))));
+    }
+
     [Theory]
     [InlineData("salt", 1000)]
     [InlineData("salt", long.MaxValue)]
