@@ -392,6 +392,12 @@ public sealed class TradingTests : IDisposable
                             Amount = 1,
                             ResourceType = Goods.ResourceType,
                         }.Packed(),
+                        new CollectResourceTaskDTO
+                        {
+                            Id = "Gather",
+                            Amount = 1000,
+                            ResourceDefinitionId = Good(),
+                        }.Packed(),
                         new TradingCollectResourceTaskDTO
                         {
                             Id = "Earn",
@@ -438,5 +444,19 @@ public sealed class TradingTests : IDisposable
         Assert.Equal(1, TradeTasks(buyer)["Take"]);
         Assert.Equal(0, TradeTasks(seller)["Take"]);
         Assert.Equal(TradeRules.TokenValue(TradeTable.ExchangeRate(Ages.Minoan), 40), TradeTasks(seller)["Earn"]);
+    }
+
+    /// <summary>Else putting up an offer and withdrawing it again would gather the goods as often as it is done.</summary>
+    [Fact]
+    public void A_withdrawn_offer_s_goods_come_back_without_counting_as_gathered()
+    {
+        using var seller = new ServerFixture(Preset, design: TradeTaskDesign);
+        HoldTradeTasks(seller);
+        var before = Amount(seller, Good());
+
+        var offer = Offer(seller, Good(), 10);
+        seller.Call(RequestMapping.TradingDeleteOffer(new() { OfferId = offer.AsUuid() }));
+
+        Assert.Equal((before, 0), (Amount(seller, Good()), TradeTasks(seller).GetValueOrDefault("Gather")));
     }
 }
