@@ -66,4 +66,40 @@ public sealed class ApplierTests
 
         Assert.Equal(12, game.Read(call => call.Amount("linen")));
     }
+
+    [Theory]
+    [InlineData(60, 100)]
+    [InlineData(45, 10)]
+    [InlineData(25, 5)]
+    [InlineData(5, 1)]
+    public void A_reward_falls_back_along_its_replacements_to_the_first_whose_requirements_hold(long premium, long wool)
+    {
+        using var game = new ServerFixture();
+
+        game.Arrange(call =>
+        {
+            call.SetAmount(Premium, premium);
+            call.Perform(
+                Action(Wool(100, needsPremium: 50, Wool(10, needsPremium: 40, Wool(5, needsPremium: 20, Wool(1, 0))))),
+                Origin.Plain
+            );
+        });
+
+        Assert.Equal(wool, game.Read(call => call.Amount("wool")));
+    }
+
+    private static ResourceRewardDTO Wool(int amount, long needsPremium, IMessage? replacement = null) =>
+        new()
+        {
+            Resource = "wool",
+            Amount = amount,
+            BaseData = new()
+            {
+                Requirements =
+                {
+                    new HaveResourceRequirementDTO { Resource = Premium, Amount = needsPremium }.Packed(),
+                },
+                ReplacementReward = replacement?.Packed(),
+            },
+        };
 }
