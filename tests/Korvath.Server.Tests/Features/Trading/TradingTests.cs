@@ -459,4 +459,64 @@ public sealed class TradingTests : IDisposable
 
         Assert.Equal((before, 0), (Amount(seller, Good()), TradeTasks(seller).GetValueOrDefault("Gather")));
     }
+
+    [Fact]
+    public void An_offer_of_a_good_of_a_later_age_is_refused()
+    {
+        var later = Goods.Of(Ages.All[Ages.OrderOf(Ages.Minoan) + 1]).First().Id;
+        server.Arrange(call => call.SetAmount(later, 50));
+
+        var refusal = server.Refused(
+            RequestMapping.TradingCreateOffer(
+                new()
+                {
+                    Slot = new()
+                    {
+                        Slot = 0,
+                        Offer = new()
+                        {
+                            OfferId = Guid.NewGuid().AsUuid(),
+                            Resource = new() { DefinitionId = later, Amount = 10 },
+                            State = TradeOfferState.Open,
+                        },
+                    },
+                    ReservedWorkerIds = { IdleTraders(server)[0] },
+                }
+            )
+        );
+
+        Assert.Contains("later age", refusal);
+        Assert.Equal(50, Amount(server, later));
+    }
+
+    /// <summary>The tokens that open offers will bring count against the limit, or offers side by side would pass it.</summary>
+    [Fact]
+    public void An_offer_that_would_pass_the_token_limit_with_those_open_is_refused()
+    {
+        var value = TradeRules.TokenValue(TradeTable.ExchangeRate(Ages.Minoan), 20);
+        var limit = server.Read(call => LimitFeature.LimitOf(call, LimitType.LimitTradingTokens).Max);
+        server.Arrange(call => call.SetAmount(TradeRules.Tokens, limit - value - value / 2));
+        Offer(server, Good(), 20);
+
+        var refusal = server.Refused(
+            RequestMapping.TradingCreateOffer(
+                new()
+                {
+                    Slot = new()
+                    {
+                        Slot = 1,
+                        Offer = new()
+                        {
+                            OfferId = Guid.NewGuid().AsUuid(),
+                            Resource = new() { DefinitionId = Good(2), Amount = 20 },
+                            State = TradeOfferState.Open,
+                        },
+                    },
+                    ReservedWorkerIds = { IdleTraders(server)[0] },
+                }
+            )
+        );
+
+        Assert.Contains("token limit", refusal);
+    }
 }
