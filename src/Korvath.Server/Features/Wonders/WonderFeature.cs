@@ -1,5 +1,6 @@
 using Korvath.Rules.Wonders;
 using Korvath.Server.Features.Cities;
+using Korvath.Server.Features.Indicators;
 using Korvath.Server.Features.Resources;
 using Korvath.Server.World.Design.Wonders;
 using Korvath.Server.World.Presets;
@@ -68,10 +69,16 @@ public sealed class WonderFeature : IFeature
         call.Raise(new WondersInvented(request.Amount));
     }
 
-    /// <summary>The first unit of a wonder's blueprint is used up to unlock the wonder, under an id of ours.</summary>
+    /// <summary>
+    /// The first unit of a wonder's blueprint is used up to unlock the wonder, under an id of ours. A new wonder marks
+    /// the collections overview, and so does each blueprint that comes for a wonder already owned, towards its crates.
+    /// </summary>
     private static long? Unlock(GameCall call, UnlockWonderTraitDTO trait, long amount)
     {
-        if (WonderRules.UnlockedAmount(amount, call.FindWonder(trait.WonderDefinitionId) is not null) is not { } rest)
+        var owned = call.FindWonder(trait.WonderDefinitionId) is not null;
+        if (owned && amount > 0)
+            call.Indicate(Indicating.Key(IndicatorContext.Wonders), (int)Math.Min(amount, int.MaxValue));
+        if (WonderRules.UnlockedAmount(amount, owned) is not { } rest)
             return null;
 
         call.Design.Get<ReworkedWonderDefinitionDTO>(trait.WonderDefinitionId);
@@ -83,6 +90,7 @@ public sealed class WonderFeature : IFeature
                 FrontendId = call.NewId(),
             }
         );
+        call.Indicate(Indicating.Key(IndicatorContext.WonderUnlocked));
         return rest;
     }
 

@@ -1,4 +1,5 @@
 using Korvath.Server.Features.Cities;
+using Korvath.Server.Features.Indicators;
 
 namespace Korvath.Server.Features.Wonders;
 
@@ -35,9 +36,12 @@ public static class WonderRecords
         public bool HasUnlocked(string collectionId) =>
             call.State.Find<UnlockedWonderCollectionDTO>(collectionId) is not null;
 
+        /// <summary>A collection that is new to the player marks the inventions until he has looked at them.</summary>
         public void UnlockCollection(string collectionId)
         {
             call.Design.Get<WonderCollectionDefinitionDTO>(collectionId);
+            if (!call.HasUnlocked(collectionId))
+                call.Indicate(Indicating.Key(IndicatorContext.WonderCollectionUnlocked));
             call.State.Put(collectionId, new UnlockedWonderCollectionDTO { WonderCollectionDefinition = collectionId });
         }
 
