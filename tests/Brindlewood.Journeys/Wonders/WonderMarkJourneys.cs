@@ -1,4 +1,5 @@
 using Korvath.Game.Features.Indicators;
+using Korvath.Game.Features.Research;
 using Korvath.Game.Features.Wonders;
 using Korvath.Generated.Protobuf;
 using Korvath.Server.World.Presets;
@@ -54,5 +55,31 @@ public sealed class WonderMarkJourneys
             game.Get<IStatusIndicatorDataProvider>().HasUpdates(IndicatorContext.WonderUnlocked),
             "The seen mark came back with the start."
         );
+    }
+
+    /// <summary>The research that opens the wonders brings their first collection, new on the inventions.</summary>
+    [Fact]
+    public void The_research_that_brings_a_collection_marks_the_inventions_until_they_are_left()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        var tree = game.Get<IResearchTreeDataProvider>();
+        Panels.UpgradeJourneys.Research(game, tree.GetTechnologyDefinitionById("Technology_BronzeAge_Wonders"));
+        game.Run(1);
+        Assert.True(game.Get<IStatusIndicatorDataProvider>().HasUpdates(IndicatorContext.WonderCollectionUnlocked));
+
+        game.MenuAndWonders();
+        game.Run(1);
+        game.Picture("wonders-collection-marked");
+        Assert.True(
+            game.Sees("InventionTabButton/NotificationView"),
+            "The new collection left the inventions unmarked."
+        );
+        game.Click("OverviewTabButton");
+        game.Run(1);
+        Assert.False(
+            game.Sees("InventionTabButton/NotificationView"),
+            "The inventions were left but kept their badge."
+        );
+        Assert.False(game.Get<IStatusIndicatorDataProvider>().HasUpdates(IndicatorContext.WonderCollectionUnlocked));
     }
 }
