@@ -5,6 +5,7 @@ using Korvath.Game.Features.Wonders;
 using Korvath.Game.Ui.Display.Wonders;
 using Korvath.Game.Ui.Kit;
 using Korvath.Game.Ui.Panels.Wonders;
+using Korvath.Game.Ui.Panels.Wonders.Invention;
 using Korvath.Game.Ui.Widgets;
 using Korvath.Game.Ui.Widgets.Scrolling;
 using Korvath.Generated.Protobuf;
@@ -59,6 +60,17 @@ public sealed class WonderCarouselJourneys
         // The arrows stand beside the cards, not over their edges.
         var nextArrow = game.Find("NextCollectionButton").Require<UiRect>().ScreenRect;
         Assert.True(nextArrow.XMin >= viewport.XMax - 1, $"The next arrow at {nextArrow} stands over the cards.");
+        // The card's colour field holds its promotion closely, with no empty bands above and below it.
+        var cardRect = tab.CardViews[0].Owner.Require<UiRect>().ScreenRect;
+        var promotion = tab.CardViews[0]
+            .Owner.GetAllInChildren<PromotionCollectionView>()
+            .Single()
+            .Owner.Require<UiRect>()
+            .ScreenRect;
+        Assert.True(
+            cardRect.Height - promotion.Height <= 0.1f * cardRect.Height,
+            $"The card, {cardRect.Height} high, leaves {cardRect.Height - promotion.Height} of it empty around its promotion."
+        );
         var bronzeBar = game.TextOf("RarePity");
         game.Picture($"wonders-carousel-{width}x{height}");
 

@@ -255,8 +255,11 @@ public sealed class WondersReworkOverviewInventionTabPresenter : SubPresenter
                                     ),
                                     Carousel(
                                             Shelf(
+                                                    // Each card as tall as what it shows, in the carousel's
+                                                    // middle, rather than a colour field with empty bands.
                                                     Prototype(out cardTemplate)
                                                         .Exactly(width: WondersReworkInventionCollectionView.Width)
+                                                        .HugHeight()
                                                 )
                                                 .Gap(Space.Medium)
                                         )
