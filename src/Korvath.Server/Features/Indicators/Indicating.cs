@@ -14,6 +14,21 @@ public static class Indicating
 
         call.Indicator(key).Updates += updates;
         call.Notes<IndicatorNews>().Any = true;
+        if (call.IsOnBehalf)
+            PushAll(call);
+    }
+
+    /// <summary>
+    /// Another player's call reports nothing at its end, so his badges go over the socket at once, the latest set in
+    /// place of any that this call was still to push.
+    /// </summary>
+    private static void PushAll(GameCall call)
+    {
+        var news = call.Notes<IndicatorNews>();
+        if (news.Pushed is { } earlier)
+            call.Pushed.Remove(earlier);
+        news.Pushed = IndicatorFeature.AllOf(call);
+        call.Push(news.Pushed);
     }
 
     internal static PlayerStatusIndicatorDTO Indicator(this GameCall call, string key)
@@ -27,4 +42,6 @@ public static class Indicating
 internal sealed class IndicatorNews
 {
     public bool Any { get; set; }
+
+    public PlayerStatusIndicatorsDTO? Pushed { get; set; }
 }

@@ -58,20 +58,16 @@ public sealed class IndicatorFeature : IFeature
             SendAll(call);
     }
 
-    private static void SendAll(GameCall call) =>
-        call.Send(
-            new PlayerStatusIndicatorsDTO
+    private static void SendAll(GameCall call) => call.Send(AllOf(call));
+
+    internal static PlayerStatusIndicatorsDTO AllOf(GameCall call) =>
+        new()
+        {
+            Indicators =
             {
-                Indicators =
-                {
-                    call
-                        .State.All<PlayerStatusIndicatorDTO>()
-                        .Select(indicator => new PlayerIndicatorDTO
-                        {
-                            IndicatorId = indicator.Key,
-                            Indicator = indicator,
-                        }),
-                },
-            }
-        );
+                call
+                    .State.All<PlayerStatusIndicatorDTO>()
+                    .Select(indicator => new PlayerIndicatorDTO { IndicatorId = indicator.Key, Indicator = indicator }),
+            },
+        };
 }

@@ -1,6 +1,7 @@
 using Korvath.Rules.Cities;
 using Korvath.Rules.Randomness;
 using Korvath.Server.Features.Alliances;
+using Korvath.Server.Features.Indicators;
 using Korvath.Server.Features.Roster;
 using Korvath.Server.Worlds;
 
@@ -108,7 +109,8 @@ public static class TradeMarket
 
     /// <summary>
     /// The offer goes: a player's own turns to accepted in his slot, with the taker as his partner (none for the market
-    /// or the tutorial trader), and he is told. Nothing happens to an offer that is gone already.
+    /// or the tutorial trader), and he is told, and the market marks it for him until he has looked at his offers.
+    /// Nothing happens to an offer that is gone already.
     /// </summary>
     public static void Take(GameCall call, string offerId, int takerId)
     {
@@ -124,6 +126,7 @@ public static class TradeMarket
         slot.Offer.State = TradeOfferState.Accepted;
         slot.Offer.AcceptedPlayer = takerId == 0 ? null : DetailOf(call, listing.OwnerId, takerId);
         call.Tell(listing.OwnerId, TradingFeature.SlotsOf(owner));
+        owner.Indicate(Indicating.Key(IndicatorContext.Trading));
     }
 
     /// <summary>A trader who wants the good takes it within minutes; else the market, once the wait is over.</summary>
