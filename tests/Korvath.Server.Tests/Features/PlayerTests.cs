@@ -57,6 +57,39 @@ public sealed class PlayerTests
         Assert.Equal(portrait.Id, game.Call(RequestMapping.Startup()).One<PlayerDTO>().PortraitId);
     }
 
+    /// <summary>What the player did not own before marks his portrait, in the reply, until he opens the choice.</summary>
+    [Fact]
+    public void A_bought_portrait_or_frame_marks_the_portrait_until_seen()
+    {
+        using var game = new ServerFixture("StoneAge");
+        int? Marked(Reply reply) =>
+            reply
+                .Content.OfType<PlayerStatusIndicatorsDTO>()
+                .LastOrDefault()
+                ?.Indicators.SingleOrDefault(mark => mark.IndicatorId == "playerportrait")
+                ?.Indicator.Updates;
+        Assert.Null(Marked(game.StartUp));
+        var face = game.StartUp.Content.OfType<PlayerPortraitDTO>().First(portrait => !portrait.IsUnlocked);
+        var frame = game.StartUp.Content.OfType<PlayerPortraitFrameDTO>().First(frame => !frame.IsUnlocked);
+
+        Assert.Equal(1, Marked(game.Call(RequestMapping.PortraitsBuyPortrait(new() { Id = face.DefinitionId }))));
+        Assert.Equal(2, Marked(game.Call(RequestMapping.PortraitsBuyFrame(new() { Id = frame.DefinitionId }))));
+        game.Arrange(call =>
+            call.Grant(
+                new PlayerPortraitRewardDTO
+                {
+                    BaseData = new() { Id = face.DefinitionId },
+                    PlayerPortraitId = face.DefinitionId,
+                },
+                new(Origin.Plain)
+            )
+        );
+        Assert.Equal(2, Marked(game.Call(RequestMapping.Wakeup())));
+
+        game.Call(RequestMapping.StatusIndicatorMarkAsSeen(new() { Key = "playerportrait" }));
+        Assert.Equal(0, Marked(game.Call(RequestMapping.Wakeup())));
+    }
+
     [Fact]
     public void A_new_player_is_given_the_seed_of_his_id_and_keeps_it()
     {

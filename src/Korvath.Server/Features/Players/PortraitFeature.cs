@@ -1,3 +1,5 @@
+using Korvath.Server.Features.Indicators;
+
 namespace Korvath.Server.Features.Players;
 
 public sealed class PortraitFeature : IFeature
@@ -32,12 +34,15 @@ public sealed class PortraitFeature : IFeature
             (call, needed, _) =>
                 !Portraits.Faces.Any(face => face.Id == needed.PlayerPortraitDefinitionId && Owns(call, face))
         );
-        server.Reward<PlayerPortraitRewardDTO>(
-            (call, reward, _) => call.State.Get<UnlockedPortraits>().Ids.Add(reward.PlayerPortraitId)
-        );
-        server.Reward<PlayerPortraitFrameRewardDTO>(
-            (call, reward, _) => call.State.Get<UnlockedPortraits>().Ids.Add(reward.PlayerPortraitFrameId)
-        );
+        server.Reward<PlayerPortraitRewardDTO>((call, reward, _) => Unlock(call, reward.PlayerPortraitId));
+        server.Reward<PlayerPortraitFrameRewardDTO>((call, reward, _) => Unlock(call, reward.PlayerPortraitFrameId));
+    }
+
+    /// <summary>A face or frame new to the player marks his portrait until he opens the choice of portraits.</summary>
+    private static void Unlock(GameCall call, string id)
+    {
+        if (call.State.Get<UnlockedPortraits>().Ids.Add(id))
+            call.Indicate(Indicating.Key(IndicatorContext.PlayerPortrait));
     }
 
     private static bool Owns(GameCall call, Portrait portrait) =>
