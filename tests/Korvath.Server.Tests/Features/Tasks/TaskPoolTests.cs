@@ -38,6 +38,46 @@ public sealed class TaskPoolTests : IDisposable
         Assert.Contains(days, drawn => !drawn.SequenceEqual(daily));
     }
 
+    /// <summary>
+    /// The entries of each new day's draw are new until the tasks are looked at; those of the first come with the season
+    /// pass itself.
+    /// </summary>
+    [Fact]
+    public void Drawn_entries_mark_the_season_pass_tasks_until_seen()
+    {
+        const string key = "seasonpasstasks:newtask";
+        int? Marked(Reply reply) =>
+            reply
+                .Content.OfType<PlayerStatusIndicatorsDTO>()
+                .LastOrDefault()
+                ?.Indicators.SingleOrDefault(mark => mark.IndicatorId == key)
+                ?.Indicator.Updates;
+
+        Assert.Null(Marked(Unlock()));
+        Assert.Null(Marked(game.Call(RequestMapping.Wakeup())));
+
+        game.Clock.Advance(TimeSpan.FromDays(1));
+        Assert.Equal(3, Marked(game.Call(RequestMapping.Wakeup())));
+        game.Clock.Advance(TimeSpan.FromDays(1));
+        Assert.Equal(6, Marked(game.Call(RequestMapping.Wakeup())));
+        game.Call(RequestMapping.StatusIndicatorMarkAsSeen(new() { Key = key }));
+        Assert.Equal(0, Marked(game.Call(RequestMapping.Wakeup())));
+    }
+
+    /// <summary>A game that starts in a running season has its tasks, but nothing marked as new.</summary>
+    [Fact]
+    public void A_new_game_in_a_season_starts_with_its_tasks_unmarked()
+    {
+        using var later = new ServerFixture("BronzeAge_END");
+
+        var start = later.Call(RequestMapping.Startup());
+        Assert.NotEmpty(start.One<PoolTaskListDTO>().PoolTasks);
+        Assert.DoesNotContain(
+            start.Content.OfType<PlayerStatusIndicatorsDTO>().Last().Indicators,
+            mark => mark.IndicatorId.StartsWith("seasonpasstasks")
+        );
+    }
+
     [Fact]
     public void A_won_pool_negotiation_is_collected_once_for_its_stars()
     {

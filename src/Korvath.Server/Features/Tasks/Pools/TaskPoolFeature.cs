@@ -1,6 +1,7 @@
 using Korvath.Rules.Randomness;
 using Korvath.Rules.Tasks;
 using Korvath.Server.Features.Events.Passes;
+using Korvath.Server.Features.Indicators;
 using Korvath.Server.World.Design.Events;
 
 namespace Korvath.Server.Features.Tasks.Pools;
@@ -13,6 +14,9 @@ namespace Korvath.Server.Features.Tasks.Pools;
 public sealed class TaskPoolFeature : IFeature
 {
     private const string Owner = "The pool entry";
+
+    /// <summary>The part of the season pass tasks' badge that counts entries drawn since the player last looked.</summary>
+    public const string NewTask = "newtask";
 
     public void Register(FeatureRegistry server)
     {
@@ -82,7 +86,11 @@ public sealed class TaskPoolFeature : IFeature
     private static (IReadOnlyList<string> Selectors, DateTime Start)? Drawing(GameCall call) =>
         SeasonPassCalendar.Running(call) is { } run ? (TaskPoolTable.SeasonPassSelectors, run.StartAt) : null;
 
-    /// <summary>Replaces the entries of every selector whose period has turned since its last draw.</summary>
+    /// <summary>
+    /// Replaces the entries of every selector whose period has turned since its last draw; the new ones mark the season
+    /// pass's tasks until the player has looked at them. A player's very first draw comes with the season pass itself,
+    /// new to him as a whole.
+    /// </summary>
     private static void Redraw(GameCall call)
     {
         var draws = call.State.Get<PoolDraws>();
@@ -106,10 +114,13 @@ public sealed class TaskPoolFeature : IFeature
             var period = PeriodStart(start, selector.Cooldown.ToTimeSpan(), call.Now);
             if (draws.DrawnAt.GetValueOrDefault(selectorId) == period)
                 continue;
-            Draw(call, selector, period);
+            var drawn = Draw(call, selector, period);
+            if (draws.HasDrawn && drawn > 0)
+                call.Indicate(Indicating.Key(IndicatorContext.SeasonpassTasks, NewTask), drawn);
             draws.DrawnAt[selectorId] = period;
             call.Notes<PoolNews>().Redrawn = true;
         }
+        draws.HasDrawn = true;
     }
 
     /// <summary>The start of the period that the moment falls in; a selector without a cooldown draws once.</summary>
@@ -119,12 +130,15 @@ public sealed class TaskPoolFeature : IFeature
     /// <summary>The whole list goes to the client with this call's report.</summary>
     internal static void Redrawn(GameCall call) => call.Notes<PoolNews>().Redrawn = true;
 
-    /// <summary>Draws the selector's entries for the period; a selector that does not stack loses those it held.</summary>
+    /// <summary>
+    /// Draws the selector's entries for the period, and tells how many; a selector that does not stack loses those it
+    /// held.
+    /// </summary>
     /// <param name="isHidden">
     /// For a draw at a moment that the client names itself: the world's hidden seed goes into it, or the client would
     /// name the moment whose draw it has worked out to suit it.
     /// </param>
-    internal static void Draw(
+    internal static int Draw(
         GameCall call,
         TaskPoolSelectorDefinitionDTO selector,
         DateTime period,
@@ -152,7 +166,8 @@ public sealed class TaskPoolFeature : IFeature
         var seed = PoolDraw.SeedOf(call.Player.Id, selector.Id, period);
         if (isHidden)
             seed = PseudoRandom.MergeSeeds(Worlds.HiddenSeed.Of(call), seed).Seed;
-        foreach (var id in PoolDraw.Draw(candidates, selector.Amount, seed))
+        var drawn = PoolDraw.Draw(candidates, selector.Amount, seed);
+        foreach (var id in drawn)
         {
             var entry = pool.TaskEntries.First(entry => entry.Id == id);
             var held = new PoolTaskDTO
@@ -166,6 +181,7 @@ public sealed class TaskPoolFeature : IFeature
             call.Recount(entry.Tasks.Unpacked(), held.Progress);
             call.State.Put(id, held);
         }
+        return drawn.Count;
     }
 
     /// <summary>Deeds count for drawn entries whose reward the player may take now, as the client counts them.</summary>
