@@ -792,13 +792,7 @@ public sealed class BubblePressJourneys
         game.Resize(1920, 1080);
         game.Run(1);
         // The one barracks of its kind makes room for the new.
-        game.Hold(game.Building("infantryBarracks"));
-        game.Click("MoveModePanel/SellButton");
-        game.Click("SellBuildingPopup/SellButton");
-        game.Run(1);
-        game.Press(Key.Escape);
-        game.Run(1);
-        game.WaitForCamera();
+        game.SellToMakeRoom("infantryBarracks");
         var confirmed = game.Runtime.Time.UnscaledElapsed;
         var site = game.Build("barracks", "infantryBarracks");
         game.WaitUntil(

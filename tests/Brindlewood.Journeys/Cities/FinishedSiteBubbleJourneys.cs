@@ -18,13 +18,7 @@ public sealed class FinishedSiteBubbleJourneys
         game.Resize(1920, 1080);
         game.Run(1);
         // The one building of its kind that the age allows makes room for the new.
-        game.Hold(game.Building("largeHome"));
-        game.Click("MoveModePanel/SellButton");
-        game.Click("SellBuildingPopup/SellButton");
-        game.Run(1);
-        game.Press(Key.Escape);
-        game.Run(1);
-        game.WaitForCamera();
+        game.SellToMakeRoom("largeHome");
         var site = game.Build("home", "largeHome");
         game.SkipTime(site.Definition.ConstructionComponent!.Duration + TimeSpan.FromSeconds(1));
         game.Run(2);
