@@ -245,6 +245,10 @@ public sealed class SchemaSetTests
         "definition isActive level contributions slot frontend_id productions upgrade isUpgrading source is_favorite"
     )]
     [InlineData(
+        "AllianceProcessDTO",
+        "id definition_id produced_so_far_by_player_id available_slots active_slots finished version"
+    )]
+    [InlineData(
         "AllianceCityIncidentDTO",
         "entity_id definition_id version alliance_id alliance_quarter_id valid_from valid_until "
             + "times_duration_was_extended started_at solve_process_id collected_by spot spawn_id"
