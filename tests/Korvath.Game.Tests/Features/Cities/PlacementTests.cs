@@ -77,9 +77,10 @@ public sealed class PlacementTests : CityScenario
     [Theory]
     [InlineData("0,0 1,0 5,5", 0, 0)]
     [InlineData("5,5 0,0", 5, 5)]
+    [InlineData("", -1, -1)]
     public void A_displaced_building_goes_where_it_covers_the_most_free_tiles(string free, int x, int y)
     {
-        var tiles = free.Split(' ')
+        var tiles = free.Split(' ', StringSplitOptions.RemoveEmptyEntries)
             .Select(tile => tile.Split(','))
             .Select(tile => new Vector2Int(int.Parse(tile[0]), int.Parse(tile[1])))
             .ToList();

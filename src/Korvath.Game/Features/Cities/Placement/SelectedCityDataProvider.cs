@@ -128,14 +128,24 @@ public sealed class SelectedCityDataProvider(
         );
     }
 
-    /// <summary>The first free tile, in the list's order, whose footprint covers the most free tiles.</summary>
+    /// <summary>
+    /// The first free tile, in the list's order, whose footprint covers the most free tiles; (-1, -1) when none covers
+    /// any.
+    /// </summary>
     public static Vector2Int FindClosestFitForBuildingInFreePositions(
         BuildingVO building,
         IReadOnlyList<Vector2Int> freePositions
     )
     {
         var free = freePositions.ToHashSet();
-        return freePositions.MaxBy(tile => new RectInt(tile, building.Size).Cells().Count(free.Contains));
+        var (best, bestCount) = (new Vector2Int(-1, -1), 0);
+        foreach (var tile in freePositions)
+        {
+            var count = new RectInt(tile, building.Size).Cells().Count(free.Contains);
+            if (count > bestCount)
+                (best, bestCount) = (tile, count);
+        }
+        return best;
     }
 
     public List<GridAreaVO> GetExpansionGridAreaRects(ExpansionSubType expansionSubType) =>
