@@ -222,6 +222,10 @@ public sealed class SchemaSetTests
             + "google/protobuf/any.proto worker.proto init.proto uuid.proto"
     )]
     [InlineData(
+        "incident.proto",
+        "google/protobuf/duration.proto google/protobuf/timestamp.proto google/protobuf/any.proto init.proto uuid.proto"
+    )]
+    [InlineData(
         "wonder.proto",
         "google/protobuf/any.proto google/protobuf/duration.proto google/protobuf/timestamp.proto production.proto "
             + "uuid.proto worker.proto init.proto resource.proto player.proto upgrade.proto rarity.proto"
