@@ -16,6 +16,13 @@ public sealed class FeatureFlagsService(FeatureFlagsModel model, IMessageHubServ
 
     public void SetFeatureFlag(string featureFlag, bool value)
     {
+        // Names match whatever their case: the flag set here must be the only entry under its name.
+        foreach (
+            var name in model
+                .Flags.Keys.Where(name => name.Equals(featureFlag, StringComparison.OrdinalIgnoreCase))
+                .ToList()
+        )
+            model.Flags.Remove(name);
         model.Flags[featureFlag] = value;
         StoreAndAnnounce();
     }

@@ -28,6 +28,27 @@ public sealed class FlagAndTestGroupTests : IDisposable
         Assert.False(flags.IsFeatureFlagActive(FeatureFlags.Museum));
     }
 
+    [Theory]
+    [InlineData("Museum", true, false)]
+    [InlineData("MUSEUM", true, false)]
+    [InlineData("museum", false, true)]
+    public void A_flag_set_by_a_reward_is_what_it_set_whatever_the_case_of_the_name_it_had(
+        string setName,
+        bool had,
+        bool set
+    )
+    {
+        var model = new FeatureFlagsModel();
+        var service = new FeatureFlagsService(model, hub);
+        service.UpdateFeatureFlags(new Dictionary<string, bool> { ["museum"] = had, ["DayNightCycle"] = true });
+
+        service.SetFeatureFlag(setName, set);
+
+        Assert.Equal(set, model.IsFeatureFlagActive(FeatureFlags.Museum));
+        Assert.Equal(set, LoadFlags().IsFeatureFlagActive(FeatureFlags.Museum));
+        Assert.True(model.IsFeatureFlagActive(FeatureFlags.DayNightCycle));
+    }
+
     [Fact]
     public void Damaged_flags_count_as_none()
     {
