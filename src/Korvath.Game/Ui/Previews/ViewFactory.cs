@@ -34,15 +34,21 @@ public abstract class ViewFactory<TDefinition, TView>(Container container) : IDi
             viewPrefab?.Result ?? throw new InvalidOperationException($"{GetType().Name} has not been initialised.");
         var view = template.Instantiate<TView>(parent, container);
         dataHandleAction?.Invoke(view);
-        handles.Add(
-            AssetLoader.LoadAssetAsync<Template>(
-                GetGraphicAssetPath(definition.DefinitionId),
-                this,
-                loaded => Dress(loaded.Result),
-                _ => Dress(defaultGraphicPrefab?.Result)
-            )
-        );
+        LoadAsset(view, definition);
         return view;
+    }
+
+    /// <summary>Starts loading the view's model, which it gets once loaded; the routine waits for the load.</summary>
+    public IEnumerator LoadAsset(TView view, TDefinition definition)
+    {
+        var handle = AssetLoader.LoadAssetAsync<Template>(
+            GetGraphicAssetPath(definition.DefinitionId),
+            this,
+            loaded => Dress(loaded.Result),
+            _ => Dress(defaultGraphicPrefab?.Result)
+        );
+        handles.Add(handle);
+        return AssetLoader.WaitForHandles([handle]);
 
         void Dress(Template? graphic)
         {

@@ -35,6 +35,7 @@ public sealed class ExpansionPresenter : OverlayPresenter
     private long currentCityId;
     private bool expansionsVisible;
     private (int Areas, int Offers) shownLayout;
+    private (string CityId, List<ExpansionDefinition> Blocks)? blocksOfCity;
 
     public ExpansionView? GetExpansionView(string definitionId) => expansionViews.GetValueOrDefault(definitionId);
 
@@ -59,9 +60,7 @@ public sealed class ExpansionPresenter : OverlayPresenter
                 RefreshCity(m.City);
         });
         OnCity<ExpansionMessages.ExpansionSelectionChangedMessage>(m => OpenPopupFor(m.SelectedExpansion));
-        OnCity<ExpansionMessages.ConstructionCompleted>(m =>
-            GetExpansionView(m.Expansion.DefinitionId)?.RemoveEnvironment()
-        );
+        OnCity<ExpansionMessages.ConstructionCompleted>(OnExpansionConstructionCompleted);
         OnCity<ExpansionMessages.ConstructionFinished>(m => PlayUnlockEffect(m.Expansion.Definition));
         OnCity<ExpansionMessages.ExpansionUnlocked>(m => OnExpansionUnlocked(m.Expansion.Definition));
         SetVisible(true);
@@ -83,14 +82,25 @@ public sealed class ExpansionPresenter : OverlayPresenter
 
     private void RefreshCity(CityVO city)
     {
-        var blocks = expansions.GetAll(block => block.City == city.DefinitionId);
+        // Read once for the whole refresh: every block looks at its neighbours among them.
+        blocksOfCity = (city.DefinitionId, expansions.GetAll(block => block.City == city.DefinitionId));
         RemoveOutdatedViews(city);
-        foreach (var block in blocks.Where(block => IsAvailable(city, block)))
-            ShowBlock(city, block, blocks);
-        foreach (var block in blocks)
+        foreach (var block in GetAvailableExpansions(city))
+            ShowBlock(city, block);
+        foreach (var block in BlocksOf(city))
             UpdatePreplacedBuilding(city, block);
         AddPegsToUnlockableExpansions(city);
+        blocksOfCity = null;
     }
+
+    private List<ExpansionDefinition> BlocksOf(CityVO city) =>
+        blocksOfCity is (var id, var blocks) && id == city.DefinitionId
+            ? blocks
+            : expansions.GetAll(block => block.City == city.DefinitionId);
+
+    /// <summary>The city's blocks that are not yet part of it; one stays while its own land is being cleared.</summary>
+    private List<ExpansionDefinition> GetAvailableExpansions(CityVO city) =>
+        BlocksOf(city).FindAll(block => IsAvailable(city, block));
 
     private static bool IsAvailable(CityVO city, ExpansionDefinition block) =>
         block.ExpansionType != ExpansionType.Linked
@@ -116,20 +126,24 @@ public sealed class ExpansionPresenter : OverlayPresenter
         }
     }
 
-    private void ShowBlock(CityVO city, ExpansionDefinition block, List<ExpansionDefinition> blocks)
+    private void ShowBlock(CityVO city, ExpansionDefinition block)
     {
         var size = city.ExpansionSize;
         var expansion = city.FindExpansion(block.DefinitionId);
         var view = GetExpansionView(block.DefinitionId) ?? CreateExpansionView(block, expansion);
-        view.SetAdjacentBlockerExpansions(
-            block,
-            blocks.Where(other => !other.IsBuildable() && block.IsAdjacent(other.X, other.Y, size, size))
-        );
+        view.SetAdjacentBlockerExpansions(block, CheckAdjacentExpansionsForBlockers(city, block));
         view.SetCityEdge(city.GridAreas, block, size);
         view.SetData(
             expansion ?? ExpansionHelpers.CreateExpansionByDefinition(block, size),
             isUnlockable: expansion is not null
         );
+    }
+
+    /// <summary>The city's blocks other than buildable ones that share an edge with the block.</summary>
+    private List<ExpansionDefinition> CheckAdjacentExpansionsForBlockers(CityVO city, ExpansionDefinition block)
+    {
+        var size = city.ExpansionSize;
+        return BlocksOf(city).FindAll(other => !other.IsBuildable() && block.IsAdjacent(other.X, other.Y, size, size));
     }
 
     private ExpansionView CreateExpansionView(ExpansionDefinition block, ExpansionVO? expansion)
@@ -236,6 +250,9 @@ public sealed class ExpansionPresenter : OverlayPresenter
         else if (expansion.Definition.IsConnector())
             uiService.OpenUi(UiViews.Catalogue.GatedExpansionPopup, UiLayers.Popups);
     }
+
+    private void OnExpansionConstructionCompleted(ExpansionMessages.ConstructionCompleted message) =>
+        GetExpansionView(message.Expansion.DefinitionId)?.RemoveEnvironment();
 
     private void PlayUnlockEffect(ExpansionDefinition block) =>
         GetExpansionView(block.DefinitionId)?.PlayUnlockEffect(block.ExpansionSubType);
