@@ -239,26 +239,21 @@ public sealed class CampaignRegionPresenter : Component
 
     private void UpdateRegionOverlayViewState(RegionOverlayView overlay, RegionVO? region, RegionDefinition definition)
     {
-        var badge = overlay.scoutRegionBadge;
-        var state = region?.State ?? RegionState.Locked;
-        var scouting = data.IsScouting();
-        switch (state)
+        switch (region?.State ?? RegionState.Locked)
         {
             case RegionState.Locked:
-            case RegionState.Available when scouting:
-                overlay.SetNameShown(false, overlay.lockedRegionNameColor);
-                overlay.SetBadgeActive(false);
-                return;
+            case RegionState.Available when data.IsScouting():
+                overlay.SetLocked();
+                break;
             case RegionState.Available:
-                badge.SetScoutable(
+                overlay.SetAvailable(
                     definition.ScoutDuration,
                     () => ui.OpenUi(UiViews.PopupsCatalogue.ScoutPopup, UiLayers.Popups, new ScoutPopupUiData(region!))
                 );
-                overlay.SetNameShown(false, overlay.lockedRegionNameColor);
                 break;
             case RegionState.Scouting:
                 var constants = definitions.Constants;
-                badge.SetScouting(
+                overlay.SetScouting(
                     definition.DefinitionId,
                     region!.ScoutingStartTime,
                     region.ScoutingEndTime,
@@ -270,33 +265,25 @@ public sealed class CampaignRegionPresenter : Component
                         ),
                     () => campaign.SkipScouting(region, time.UtcNow)
                 );
-                overlay.SetNameShown(false, overlay.lockedRegionNameColor);
                 break;
             case RegionState.Scouted:
-                badge.SetScouted(() => campaign.DiscoverRegion(region!, time.UtcNow));
-                overlay.SetNameShown(false, overlay.lockedRegionNameColor);
+                overlay.SetScouted(() => campaign.DiscoverRegion(region!, time.UtcNow));
                 break;
             case RegionState.Discovered when !data.ArePartsAcquired(region):
-                badge.SetDiscovered(
+                overlay.SetDiscovered(
                     icons.GetFactionLeaderPortrait(definition.Leader),
                     region!.Definition.Parts.Count(part => data.GetPartState(region, part) == PartState.Acquired),
                     definition.Parts.Count,
                     () => campaign.SelectRegion(definition, null)
                 );
-                overlay.SetNameShown(true, overlay.lockedRegionNameColor);
                 break;
             case RegionState.Discovered:
-                badge.SetAcquirable(() => campaign.TakeRegion(region!, time.UtcNow));
-                overlay.RegisterAcquireView();
-                overlay.SetNameShown(true, overlay.lockedRegionNameColor);
+                overlay.SetAcquirable(() => campaign.TakeRegion(region!, time.UtcNow));
                 break;
             case RegionState.Acquired:
-                badge.SetAcquired();
-                overlay.RemoveAcquireView();
-                overlay.SetNameShown(true, overlay.acquiredRegionNameColor);
+                overlay.SetAcquired();
                 break;
         }
-        overlay.SetBadgeActive(true);
     }
 
     private void UpdateRegionAnimationFlow(RegionOverlayView overlay, RegionVO region, bool animateOnRegionAcquired)

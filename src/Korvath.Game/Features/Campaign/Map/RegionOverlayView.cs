@@ -83,21 +83,73 @@ public sealed class RegionOverlayView : Component
         }
     }
 
-    public void SetNameShown(bool shown, Color color)
+    /// <summary>No name and no badge: a region not yet within reach, or one that waits while another is scouted.</summary>
+    public void SetLocked()
+    {
+        SetNameShown(false, lockedRegionNameColor);
+        badge.Owner.SetActive(false);
+    }
+
+    public void SetAvailable(TimeSpan scoutDuration, Action? onClick)
+    {
+        scoutRegionBadge.SetScoutable(scoutDuration, onClick);
+        ShowBadgeOnly();
+    }
+
+    public void SetScouting(
+        string regionDefinitionId,
+        DateTime startedAt,
+        DateTime finishedAt,
+        Func<TimeSpan, ResourceVO> skipCostCalculator,
+        Action? onClick
+    )
+    {
+        scoutRegionBadge.SetScouting(regionDefinitionId, startedAt, finishedAt, skipCostCalculator, onClick);
+        ShowBadgeOnly();
+    }
+
+    public void SetScouted(Action? onClick)
+    {
+        scoutRegionBadge.SetScouted(onClick);
+        ShowBadgeOnly();
+    }
+
+    /// <summary>The guide points at the badge's acquirable look under the region's own key.</summary>
+    public void SetAcquirable(Action? onClick)
+    {
+        scoutRegionBadge.SetAcquirable(onClick);
+        tutorials.RemoveUiElement(TutorialAcquireRegionRegistryKey);
+        tutorials.AddUiElement(TutorialAcquireRegionRegistryKey, scoutRegionBadge.AcquirableContainer);
+        SetNameShown(true, lockedRegionNameColor);
+        badge.Owner.SetActive(true);
+    }
+
+    public void SetDiscovered(Sprite? factionLeaderSprite, int acquiredPartCount, int partCount, Action? onClick)
+    {
+        scoutRegionBadge.SetDiscovered(factionLeaderSprite, acquiredPartCount, partCount, onClick);
+        SetNameShown(true, lockedRegionNameColor);
+        badge.Owner.SetActive(true);
+    }
+
+    public void SetAcquired()
+    {
+        scoutRegionBadge.SetAcquired();
+        tutorials.RemoveUiElement(TutorialAcquireRegionRegistryKey);
+        SetNameShown(true, acquiredRegionNameColor);
+        badge.Owner.SetActive(true);
+    }
+
+    private void ShowBadgeOnly()
+    {
+        SetNameShown(false, lockedRegionNameColor);
+        badge.Owner.SetActive(true);
+    }
+
+    private void SetNameShown(bool shown, Color color)
     {
         name.Owner.SetActive(shown);
         name.Label.Color = color;
     }
-
-    public void SetBadgeActive(bool active) => badge.Owner.SetActive(active);
-
-    public void RegisterAcquireView()
-    {
-        tutorials.RemoveUiElement(TutorialAcquireRegionRegistryKey);
-        tutorials.AddUiElement(TutorialAcquireRegionRegistryKey, scoutRegionBadge.AcquirableContainer);
-    }
-
-    public void RemoveAcquireView() => tutorials.RemoveUiElement(TutorialAcquireRegionRegistryKey);
 
     public void ShowBadge(bool animate)
     {
