@@ -1,6 +1,7 @@
 using Korvath.Engine.Entities;
 using Korvath.Game.Features.Battles;
 using Korvath.Game.Features.Battles.Simulation;
+using static Korvath.Game.Features.Battles.Simulation.BattleSimulationMessages;
 
 namespace Korvath.Game.Tests.Features.Battles.Simulation;
 
@@ -231,6 +232,43 @@ public sealed class BattleRulesTests
         Assert.Equal(health, battle.Units(enemy: true).Select(unit => battle.Entities.Get<Health>(unit).Value));
         var (attacker, damage) = Assert.Single(battle.Attacks);
         Assert.Equal((battle.Units(enemy: false).Single(), 10f), (attacker, damage));
+    }
+
+    [Theory]
+    [InlineData(15, -5)]
+    [InlineData(20, 0)]
+    public void Two_strikes_at_one_foe_in_one_step_both_land_in_full_and_the_one_that_fells_it_stands_down(
+        float hitPoints,
+        float left
+    )
+    {
+        using var battle = new BattleScenario();
+        var guard = Soldiers.Make("Guard", speed: 0, range: 3, squadSize: 1);
+        battle.Squad(guard, 0, 0);
+        battle.Squad(guard, 0, 1);
+        battle.Squad(
+            Soldiers.Make("Straw", hitPoints: hitPoints, speed: 0, squadSize: 1, maxDamage: 0),
+            1,
+            0,
+            enemy: true
+        );
+        List<Entity> started = [];
+        battle.Channel.Subscribe<StartAttacking>(message => started.Add(message.UnitEntity), this);
+        battle.Start();
+        var straw = battle.Units(enemy: true).Single();
+
+        for (var frames = 0; battle.Attacks.Count < 2 && frames < 120; frames++)
+            battle.Run(BattleScenario.Frame);
+
+        Assert.Equal([10f, 10f], battle.Attacks.Select(attack => attack.Damage));
+        Assert.Equal(left, battle.Entities.Get<Health>(straw).Value);
+        Assert.Equal(battle.Attacks.Select(attack => attack.Attacker), started);
+        var (first, feller) = (battle.Attacks[0].Attacker, battle.Attacks[1].Attacker);
+        Assert.Equal((true, true), (battle.Entities.Has<IsAttacking>(first), battle.Entities.Has<Countdown>(first)));
+        Assert.Equal(
+            (false, false),
+            (battle.Entities.Has<IsAttacking>(feller), battle.Entities.Has<Countdown>(feller))
+        );
     }
 
     [Fact]
