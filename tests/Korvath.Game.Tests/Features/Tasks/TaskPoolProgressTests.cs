@@ -1,7 +1,10 @@
+using Korvath.Game.Features.Resources;
 using Korvath.Game.Features.Tasks;
 using Korvath.Game.Features.Tasks.Kinds.Quest;
+using Korvath.Game.Features.Tasks.Kinds.Stock;
 using Korvath.Game.Features.Tasks.Pools;
 using Korvath.Game.Tests.Features.Cities;
+using Korvath.Modules.Network;
 using Task = Korvath.Game.Features.Tasks.Task;
 
 namespace Korvath.Game.Tests.Features.Tasks;
@@ -90,6 +93,76 @@ public sealed class TaskPoolProgressTests : CityScenario
         Assert.Equal(["third"], EntriesOf("stacking"));
     }
 
+    /// <summary>
+    /// An entry counts only while its reward can be had; one that is finished is told to the server with the progress
+    /// it reached before its reward is granted here, and is announced once it has gone.
+    /// </summary>
+    [Fact]
+    public void An_entry_counts_only_while_its_reward_can_be_had_and_goes_to_the_server_before_its_reward_is_granted()
+    {
+        Game.Define(
+            new TaskPoolDefinitionDTO
+            {
+                Id = "pool",
+                TaskEntries = { Entry("first", Coins(50)), Entry("second", Coins(-5000)) },
+            }
+        );
+        Game.Get<ITaskUpdateService>().UpdateProgress<SolveQuestsTask>((_, _) => 3);
+        var first = Pools.GetTasksForSelectorId(Selector).Single(entry => entry.TaskPoolEntryId == "first");
+        List<string> order = [];
+        Game.Hub.Subscribe<NetworkMessages.RequestQueuedMessage>(_ => order.Add("sent"), this);
+        Game.Hub.Subscribe<ResourceMessages.ResourceUpdatedMessage>(_ => order.Add("rewarded"), this);
+        Game.Hub.Subscribe<TaskPoolMessages.PoolTaskCollected>(
+            collected =>
+                order.Add(EntriesOf(Selector).Contains(collected.PoolTaskComponentId) ? "still there" : "gone"),
+            this
+        );
+
+        Game.Get<ITaskPoolService>().CollectTaskPoolTask(first, Now);
+
+        Assert.Equal(1, Pools.CountTaskProgress());
+        Assert.Equal(["second"], EntriesOf(Selector));
+        Assert.All(
+            Pools.GetTasksForSelectorId(Selector).Single().Progress.Values,
+            progress => Assert.Equal(0, progress)
+        );
+        Assert.Equal(["sent", "rewarded", "gone"], order);
+        var sent = Assert.Single(Sent<CollectTaskRequest>());
+        Assert.Equal(("first", 3L), (sent.Id, sent.ExpectedProgress.Progress["first goal"]));
+    }
+
+    [Fact]
+    public void A_part_payment_is_paid_here_first_and_tells_the_premium_spent_as_a_positive_amount()
+    {
+        var payment = new TaskPoolEntryComponentDTO
+        {
+            Id = "first",
+            Tasks = { new PayResourceTaskDTO { Id = "pay", Resource = Design.Amount("coins", 100) }.Packed() },
+        };
+        Game.Define(new TaskPoolDefinitionDTO { Id = "pool", TaskEntries = { payment, Entry("second") } });
+        var entry = Pools.GetTasksForSelectorId(Selector).Single(entry => entry.TaskPoolEntryId == "first");
+        var task = Pools.GetAllTasks<PayResourceTask>([Selector]).Single();
+        var coins = Game.Get<IResourcesDataProvider>().GetResource("coins") with { Amount = 30 };
+
+        Game.Get<ITaskPoolService>()
+            .PartialPay(
+                entry.GetSelectedTaskComponent()!,
+                task,
+                coins,
+                Now,
+                PartialPaymentType.PayRestWithPremium,
+                investedPremium: -40
+            );
+
+        var sent = Assert.Single(Sent<PartialPayQuestRequest>());
+        Assert.Equal(
+            ("first", "pay", 40L, 30L),
+            (sent.Id, sent.TaskId, sent.InvestedPremium, sent.InvestResource.Amount)
+        );
+        Assert.Equal(30, entry.Progress["pay"]);
+        Assert.Equal(970, Held("coins"));
+    }
+
     /// <summary>The next refresh is the next whole multiple of the cooldown after the selector's start.</summary>
     [Theory]
     [InlineData(25, 23)]
@@ -131,6 +204,11 @@ public sealed class TaskPoolProgressTests : CityScenario
     private List<string> EntriesOf(string selector) =>
         [.. Pools.GetTasksForSelectorId(selector).Select(entry => entry.TaskPoolEntryId)];
 
-    private static TaskPoolEntryComponentDTO Entry(string id) =>
-        new() { Id = id, Tasks = { new SolveQuestsTaskDTO { Id = $"{id} goal", Amount = 3 }.Packed() } };
+    private static TaskPoolEntryComponentDTO Entry(string id, ActionComponentDTO? finish = null) =>
+        new()
+        {
+            Id = id,
+            Tasks = { new SolveQuestsTaskDTO { Id = $"{id} goal", Amount = 3 }.Packed() },
+            Finish = finish,
+        };
 }
