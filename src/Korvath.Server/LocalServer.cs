@@ -44,6 +44,7 @@ public sealed class LocalServer : IDisposable
         sessions = new(database, options);
         socket = new(database, sessions, options.Clock);
         sessions.IsListening = socket.IsOnline;
+        sessions.HangUp = socket.HangUp;
         worlds = new(options, database, accounts, socket, () => Design);
         pipeline = new(options, database, sessions, socket, worlds);
         socket.Desk = new ChatDesk(pipeline);

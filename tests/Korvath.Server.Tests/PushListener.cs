@@ -75,6 +75,34 @@ public sealed class PushListener : IDisposable
         );
     }
 
+    /// <summary>Sends a chat request as the game does, without waiting for an answer.</summary>
+    internal Task Say(string topic, string text) =>
+        Send(
+            $"SEND\ndestination:/queue/\nX-SocketServer-Plugin:chat\nX-SocketServer-Method:send\n"
+                + $"X-SocketServer-Topic:{topic}\nreceipt:{receipts++}\n\n"
+                + System.Text.Json.JsonSerializer.Serialize(new { message = text })
+                + "\0"
+        );
+
+    /// <summary>Every frame still to come, once the server has closed the socket or confirmed a request.</summary>
+    internal async Task<List<StompFrame>> UntilClosed()
+    {
+        List<StompFrame> frames = [.. held];
+        held.Clear();
+        var buffer = new byte[64 * 1024];
+        while (true)
+        {
+            var result = await socket.ReceiveAsync(buffer, CancellationToken.None).WaitAsync(Patience);
+            if (result.MessageType == WebSocketMessageType.Close)
+                return frames;
+            if (StompFrame.Parse(Encoding.UTF8.GetString(buffer, 0, result.Count)) is not { } frame)
+                continue;
+            frames.Add(frame);
+            if (frame.Command == "RECEIPT")
+                return frames;
+        }
+    }
+
     /// <summary>The next chat frame with this method; pushes in between are kept for <see cref="Next"/>.</summary>
     internal async Task<StompFrame> NextChat(string method) =>
         await Take(frame =>

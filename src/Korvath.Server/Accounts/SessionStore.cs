@@ -5,16 +5,21 @@ namespace Korvath.Server.Accounts;
 /// <summary>
 /// An account has one session at a time: a login ends the one before. A session that has gone unused for longer than
 /// the options' <see cref="ServerOptions.SessionLifetime"/> has lapsed; a call, or a push socket that stays open,
-/// uses it.
+/// uses it. A session that ends takes the push sockets opened under it along.
 /// </summary>
 internal sealed class SessionStore(Database database, ServerOptions options)
 {
     /// <summary>Whether the player's push socket is open now; a listening game keeps its session.</summary>
     public Func<PlayerKey, bool> IsListening { get; set; } = _ => false;
 
+    /// <summary>Closes the push sockets of an account whose session ends; null for every account's.</summary>
+    public Action<int?> HangUp { get; set; } = _ => { };
+
     /// <returns>The session's token.</returns>
     public string Begin(PlayerKey player)
     {
+        // A socket of the session before would go on hearing the player's pushes and speaking in his chat.
+        HangUp(player.AccountId);
         var token = Secrets.NewToken();
         database.Execute(
             $"""
@@ -44,9 +49,17 @@ internal sealed class SessionStore(Database database, ServerOptions options)
     public void Touch(PlayerKey player) =>
         database.Execute($"UPDATE sessions SET used = {Now} WHERE account = {player.AccountId}");
 
-    public void End(int accountId) => database.Execute($"DELETE FROM sessions WHERE account = {accountId}");
+    public void End(int accountId)
+    {
+        database.Execute($"DELETE FROM sessions WHERE account = {accountId}");
+        HangUp(accountId);
+    }
 
-    public void EndAll() => database.Execute($"DELETE FROM sessions");
+    public void EndAll()
+    {
+        database.Execute($"DELETE FROM sessions");
+        HangUp(null);
+    }
 
     private long Now => options.Clock.GetUtcNow().ToUnixTimeSeconds();
 

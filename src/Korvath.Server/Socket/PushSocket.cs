@@ -77,6 +77,15 @@ internal sealed class PushSocket(Database database, SessionStore sessions, TimeP
             connection.Deliver(letter);
     }
 
+    /// <summary>Closes the connections opened under the account's session, or under any.</summary>
+    public void HangUp(int? accountId)
+    {
+        foreach (
+            var connection in connections.Keys.Where(connection => accountId is null || connection.Account == accountId)
+        )
+            connection.HangUp("The session has ended.");
+    }
+
     public bool IsOnline(PlayerKey player) => connections.Keys.Any(connection => connection.Subscriber == player);
 
     /// <summary>Since when the player has listened without a break, on the oldest of his connections; null if he is not.</summary>

@@ -24,9 +24,13 @@ internal sealed class StompConnection(
     private string? subscription;
     private int messageCount;
     private ITimer? heart;
+    private volatile bool isHungUp;
 
     /// <summary>The player, once the client has subscribed to the queue.</summary>
     public PlayerKey? Subscriber => subscription is null ? null : user?.Player;
+
+    /// <summary>The account whose session the client connected with, if it has.</summary>
+    public int? Account => user?.Player.AccountId;
 
     /// <summary>When the client subscribed, on the server's clock.</summary>
     public DateTime? SubscribedAt { get; private set; }
@@ -87,9 +91,22 @@ internal sealed class StompConnection(
 
     public void Abort() => socket.Abort();
 
+    /// <summary>
+    /// Ends the connection from the server's side: the client is told why, hears nothing more and can say nothing more.
+    /// </summary>
+    public void HangUp(string reason)
+    {
+        isHungUp = true;
+        (user, subscription, SubscribedAt) = (null, null, null);
+        Send(new("ERROR", new() { ["message"] = reason }));
+        outbox.Writer.TryComplete();
+    }
+
     /// <returns>Whether the session goes on.</returns>
     private bool Handle(StompFrame frame)
     {
+        if (isHungUp)
+            return false;
         switch (frame.Command)
         {
             case "CONNECT" or "STOMP" when user is null:
