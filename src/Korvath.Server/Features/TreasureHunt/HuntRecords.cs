@@ -50,6 +50,14 @@ public sealed class HuntWalker
     public bool Told { get; set; }
 }
 
+/// <summary>The hunt that the person last joined, and the alliance whose run he walks in it.</summary>
+public sealed class HuntPath
+{
+    public long Hunt { get; set; }
+
+    public long AllianceId { get; set; }
+}
+
 /// <summary>
 /// A person's result of his last finished hunt: his alliance's final rank and the group chest it pays.
 /// </summary>

@@ -64,15 +64,48 @@ internal static class HuntRuns
             )
         )
             return run;
-        run.Walkers[self] = new HuntWalker
-        {
-            Age = call.Player.CurrentAge,
-            JoinedAt = call.Now,
-            Told = isInTheHunt,
-        };
+        run.Walkers[self] =
+            WalkTakenAlong(call, run)
+            ?? new HuntWalker
+            {
+                Age = call.Player.CurrentAge,
+                JoinedAt = call.Now,
+                Told = isInTheHunt,
+            };
         FillOnJoiningFirst(call);
         HuntPeople.KeepWalking(call, run);
         return run;
+    }
+
+    /// <summary>
+    /// A person walks one path in a hunt. One who comes from another alliance's run of it, in the hunt's first hour,
+    /// leaves that run and goes on where he stood there: the path's chests, the checkpoints' and the attempts at their
+    /// rising price come to him once, as they would have had he stayed. The camps that he won there stay that
+    /// alliance's, which counts them.
+    /// </summary>
+    private static HuntWalker? WalkTakenAlong(GameCall call, HuntRun run)
+    {
+        var self = call.Key.AccountId;
+        var path = call.State.Get<HuntPath>();
+        var before = (path.Hunt, path.AllianceId);
+        (path.Hunt, path.AllianceId) = (run.Hunt, run.AllianceId);
+        if (
+            before.Hunt != run.Hunt
+            || before.AllianceId == run.AllianceId
+            || Run(call, before.AllianceId, run.Hunt) is not { } left
+            || !left.Walkers.Remove(self, out var walker)
+        )
+            return null;
+        return new HuntWalker
+        {
+            Age = walker.Age,
+            JoinedAt = walker.JoinedAt,
+            Position = walker.Position,
+            Difficulty = walker.Difficulty,
+            Bought = walker.Bought,
+            LastCheckpoint = walker.LastCheckpoint,
+            Told = true,
+        };
     }
 
     /// <summary>
