@@ -272,4 +272,82 @@ public sealed class AllianceCityModelTests : AllianceScenario
         Assert.True(incidents.ShouldIncidentBeShown(City.GetIncident(6)!));
         Assert.False(incidents.ShouldIncidentBeShown(City.GetIncident(5)!));
     }
+
+    [Fact]
+    public void A_process_is_told_once_for_each_version_while_a_crate_cost_and_a_quarter_are_told_again()
+    {
+        Game.Define(new AllianceProcessDefinitionDTO { Id = "works", TotalAmountProducable = 10 });
+        Lead();
+        Receive(OwnTown(At));
+        var processes = Game.Record<AllianceCityMessages.AllianceProcessUpdated>();
+        var crateCosts = Game.Record<AllianceCityMessages.AllianceCrateCostUpdated>();
+        var quarters = Game.Record<AllianceQuarterMessages.Updated>();
+        var process = new AllianceProcessDTO
+        {
+            Id = 11,
+            DefinitionId = "works",
+            Version = Timestamp.FromDateTime(At),
+        };
+
+        Receive(process);
+        Receive(process);
+        Receive(Crates(minute: 1, coins: 1, food: 1));
+        Receive(Crates(minute: 1, coins: 1, food: 1));
+        Receive(QuarterRecord(level: 1, minute: 1));
+        var stored = City.GetQuarter(Quarter);
+        Receive(QuarterRecord(level: 1, minute: 1));
+
+        Assert.Equal((1, 2, 2), (processes.Count, crateCosts.Count, quarters.Count));
+        Assert.Same(stored, City.GetQuarter(Quarter));
+    }
+
+    [Fact]
+    public void An_expired_camp_stays_only_for_a_member_with_a_chest_to_take_and_another_alliance_s_never_comes()
+    {
+        Game.Define(
+            new AllianceProcessDefinitionDTO { Id = "camp.solve", TotalAmountProducable = 90 },
+            new AllianceCityIncidentDefinitionDTO
+            {
+                Id = "camp",
+                SolveProcessDefinitionId = "camp.solve",
+                Duration = Duration.FromTimeSpan(TimeSpan.FromHours(8)),
+                ExtendDurationBy = Duration.FromTimeSpan(TimeSpan.FromHours(1)),
+            }
+        );
+        Lead();
+        Receive(OwnTown(At));
+        var now = Game.Get<Korvath.Modules.Timing.IDateTimeProvider>().UtcNow;
+        Receive(
+            new AllianceProcessDTO
+            {
+                Id = 11,
+                DefinitionId = "camp.solve",
+                ProducedSoFarByPlayerId = { [0] = 30 },
+                Version = Timestamp.FromDateTime(now),
+            }
+        );
+        var told = Game.Record<AllianceQuarterMessages.IncidentUpdated>();
+        AllianceCityIncidentDTO Camp(long id, long alliance, DateTime until, long process = 0) =>
+            new()
+            {
+                EntityId = id,
+                DefinitionId = "camp",
+                AllianceId = alliance,
+                Spot = (int)id,
+                Version = Timestamp.FromDateTime(now),
+                StartedAt = Timestamp.FromDateTime(now.AddHours(-9)),
+                ValidFrom = Timestamp.FromDateTime(now.AddHours(-9)),
+                ValidUntil = Timestamp.FromDateTime(until),
+                SolveProcessId = process,
+            };
+
+        Receive(Camp(5, OwnAlliance, now.AddHours(-1), process: 11));
+        Receive(Camp(6, OwnAlliance, now.AddHours(-1)));
+        Receive(Camp(7, OwnAlliance + 1, now.AddHours(8)));
+
+        Assert.Equal([5L], told.Select(message => message.Incident.EntityId));
+        Assert.NotNull(City.GetIncident(5));
+        Assert.Null(City.GetIncident(6));
+        Assert.Null(City.GetIncident(7));
+    }
 }
