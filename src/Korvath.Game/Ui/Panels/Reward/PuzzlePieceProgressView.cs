@@ -15,6 +15,10 @@ public sealed class PuzzlePieceProgressView : ProgressView
 {
     private const float Pulse = 0.05f;
 
+    /// <summary>The count waits for the bar to start filling, and runs as long as other bars' counts.</summary>
+    private const float ProgressAmountCounterAnimationDelay = SliderMotion.CountDelay,
+        ProgressAmountCounterAnimationLength = SliderMotion.CountSeconds;
+
     [Inject]
     private readonly IconFactory icons = null!;
 
@@ -102,7 +106,7 @@ public sealed class PuzzlePieceProgressView : ProgressView
             )
             .BoundTo(progressSlider)
             .OnComplete(() => UpdateProgressText(current, max));
-        yield return CountUpTo(current, max, SliderMotion.CountSeconds, SliderMotion.CountDelay);
+        yield return CountUpTo(current, max, ProgressAmountCounterAnimationLength, ProgressAmountCounterAnimationDelay);
 
         void Show(long amount)
         {
