@@ -184,6 +184,54 @@ public sealed class QuarterPanelJourneys
     }
 
     /// <summary>
+    /// The research's details go as its last crate is loaded, and opened again they tell that it is done: no crates to
+    /// fill and no focus to set.
+    /// </summary>
+    [Fact]
+    public void A_research_s_details_go_with_its_last_crate_and_then_tell_that_it_is_done()
+    {
+        using var game = Journey.Start(Town);
+        var technology = game.Get<IAllianceTechnologyDataProvider>().FindFirstResearchableTechnology()!;
+        var kinds = technology.CostDefinition!.AllianceCrateCosts;
+        game.Server.Act(
+            game.PlayerId,
+            call =>
+            {
+                foreach (var kind in kinds)
+                    call.SetAmount(kind.CostResourceVO.DefinitionId, 10_000);
+            }
+        );
+        game.Restart();
+        TownJourneys.OpenTown(game);
+        game.Click("ButtonAllianceResearch");
+        game.WaitUntil(() => game.Sees("AllianceTechnologyPanel"));
+        game.Click(technology.DefinitionId);
+
+        foreach (var kind in kinds)
+            for (var filled = Filled(game, technology.DefinitionId, kind.DefinitionId); filled < kind.Amount; filled++)
+            {
+                Assert.True(game.Sees("AllianceTechnologyInfoPopup"), $"The details went with {filled} crates loaded.");
+                game.Click(kind.DefinitionId);
+                game.Click("AllianceCityContributionCratePopover/LoadButton");
+                game.WaitUntil(() => Filled(game, technology.DefinitionId, kind.DefinitionId) > filled);
+                game.Run(1);
+            }
+
+        game.WaitUntil(() => !game.Sees("AllianceTechnologyInfoPopup"), what: "the details to go");
+        Assert.True(game.Get<IAllianceTechnologyDataProvider>().IsTechnologyUnlocked(technology.DefinitionId));
+        game.Click(technology.DefinitionId);
+        game.WaitUntil(() => game.Sees("AllianceTechnologyInfoPopup"), what: "the details of the done research");
+        game.Run(1);
+        game.Picture("technology-info-popup-done");
+        var popup = game
+            .Runtime.Scenes.FindAll<Korvath.Game.Ui.Popups.AllianceCities.AllianceTechnologyInfoPopupPresenter>()
+            .Single(presenter => presenter.IsActiveAndEnabled);
+        Assert.True(popup.ShowsResearchDone, "The details of a done research do not say so.");
+        Assert.False(popup.ShowsFocusToggle, "A done research may still be made the focus.");
+        Assert.False(popup.Crates.Owner.IsActiveInHierarchy, "A done research still shows crates to fill.");
+    }
+
+    /// <summary>
     /// A crate's popover goes with the panel of its crates: closed with the panel's ✕, the panel went and the popover
     /// stayed, floating over the next screen with its "Buy the rest" for a crate no longer shown.
     /// </summary>
