@@ -85,6 +85,65 @@ public sealed class TreasureHuntMessageTests : IDisposable
         Assert.Equal([1L, 2L], Hunt.GetGroupRanking()!.Ranks.Select(rank => rank.AllianceId));
     }
 
+    /// <summary>
+    /// A ranking of the alliances that names the player's own gives its place; one that does not leaves the place as it
+    /// was. Each alliance's donations stand apart, until a new hunt begins.
+    /// </summary>
+    [Fact]
+    public void The_alliance_s_place_comes_from_a_ranking_that_names_it_and_donations_stand_per_alliance_until_a_hunt()
+    {
+        var now = game.Get<IDateTimeProvider>().UtcNow;
+        TreasureHuntDTO Phase(TreasureHuntPhase phase) =>
+            new()
+            {
+                CurrentPhase = phase,
+                CurrentGroupRankingRank = 9,
+                NextRestPhaseAt = Timestamp.FromDateTime(now.AddHours(2)),
+                NextHuntPhaseAt = Timestamp.FromDateTime(now.AddHours(3)),
+            };
+        Receive(new AlliancePush { Alliance = new AllianceDTO { AllianceId = 40 } });
+        Receive(Phase(TreasureHuntPhase.Rest));
+
+        Receive(
+            new TreasureHuntGroupRankingsDTO
+            {
+                Ranks =
+                {
+                    new TreasureHuntGroupRankingDTO { AllianceId = 41, Rank = 1 },
+                    new TreasureHuntGroupRankingDTO { AllianceId = 40, Rank = 2 },
+                },
+            }
+        );
+        var ranked = Hunt.GetState()!.CurrentGroupRankingRank;
+        Receive(new TreasureHuntGroupRankingsDTO());
+        var kept = Hunt.GetState()!.CurrentGroupRankingRank;
+        Receive(Donations(40, 5, 3));
+        Receive(Donations(41, 7));
+        Receive(Donations(40, 4));
+        var donated = (
+            Hunt.GetDonations(40)!.Sum(d => d.DonatedAmount),
+            Hunt.GetDonations(41)!.Sum(d => d.DonatedAmount)
+        );
+        Receive(Phase(TreasureHuntPhase.Hunt));
+
+        Assert.Equal((2, 2), (ranked, kept));
+        Assert.Empty(Hunt.GetGroupRanking()!.Ranks);
+        Assert.Equal((4, 7), donated);
+        Assert.Null(Hunt.GetDonations(40));
+    }
+
+    private static TreasureHuntDonationsDTO Donations(long alliance, params int[] amounts) =>
+        new()
+        {
+            AllianceId = alliance,
+            Donations =
+            {
+                amounts.Select(
+                    (amount, index) => new TreasureHuntDonationDTO { PlayerId = index, DonatedAmount = amount }
+                ),
+            },
+        };
+
     [Fact]
     public void A_camp_takes_its_battle_and_its_negotiation_and_passes_over_an_empty_component()
     {
