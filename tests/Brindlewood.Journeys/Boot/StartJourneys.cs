@@ -407,12 +407,37 @@ public sealed class StartJourneys
         game.Find("Local cannot be reached. Check that it is running, or choose another server.");
         game.Calls.Mend();
         game.Click("newAccountToggle");
-        // Without a preset: its box would stand over the servers.
+        // Without a preset: a plain new account.
         game.Click("usePresetToggle");
         game.Click("Local");
         game.WaitUntilPlaying();
 
         Assert.NotEqual(first, game.PlayerId);
+    }
+
+    /// <summary>
+    /// At 1280×720 the presets of a new account and every server stand in sight together, even under the reason why the
+    /// last server was not reached: nothing needs a scroll.
+    /// </summary>
+    [Fact]
+    public void A_new_account_from_a_preset_chooses_its_preset_and_its_server_without_scrolling()
+    {
+        using var game = Journey.Launch(debugTools: true);
+        game.Expect("Portal Login received Unknown Error");
+        game.Calls.Drop("/");
+        game.Click("Local");
+        game.Find("Local cannot be reached. Check that it is running, or choose another server.");
+        game.Calls.Mend();
+
+        game.Click("newAccountToggle");
+        game.Click("PlayerInit_BronzeAge");
+        game.Picture("boot-server-selection-preset");
+
+        var list = game.Find("ServerSelectionPopup").GetInChildren<ScrollView>()!;
+        Assert.True(list.Content.ScreenRect.Height <= list.Viewport.ScreenRect.Height + 1, "The list scrolls.");
+        game.Click("Local");
+        game.WaitUntilPlaying();
+        Assert.Equal("BronzeAge", game.Get<IPlayersDataProvider>().GetOwnPlayer()!.Age);
     }
 
     /// <summary>The debug tools follow a friend's invitation into any market, even one that this computer refuses.</summary>

@@ -36,6 +36,23 @@ public static partial class Pieces
             .Face(skin, new Insets(32, 8))
             .Clickable(out button, name);
 
+    /// <summary>
+    /// A button as low as the smallest target, for one of so many choices that all must be seen at once: give it a
+    /// smaller caption.
+    /// </summary>
+    public static Element SmallButton(
+        out DefaultButton button,
+        ButtonSkin skin,
+        Element first,
+        Element? second = null,
+        [CallerArgumentExpression(nameof(button))] string name = ""
+    ) =>
+        Row(first, second)
+            .With<LayoutElement>(size => (size.MinWidth, size.MinHeight) = ((float)Extent.Small, SmallestTarget))
+            .HugHeight()
+            .Face(skin, new Insets(24, 4))
+            .Clickable(out button, name);
+
     /// <summary>A small square button with one glyph or icon.</summary>
     public static Element IconButton(
         out DefaultButton button,

@@ -38,6 +38,19 @@ public static partial class Pieces
     public static Element Panel(Element header, params ReadOnlySpan<Element?> content) =>
         View(Scrim(), Frame(ViewClips.Frame, header, content).Width(PanelSize.X).Height(PanelSize.Y)).Pad(BelowHud);
 
+    /// <summary>
+    /// A panel of the start, before the resource bar is there to keep clear of: it takes the screen's height, for the
+    /// long lists of choices that must all be seen at once.
+    /// </summary>
+    public static Element StartPanel(Element header, params ReadOnlySpan<Element?> content) =>
+        View(
+                Scrim(),
+                Frame(ViewClips.Frame, header, content)
+                    .Width(PanelSize.X)
+                    .Height(CanvasHeight - BelowHud.Bottom - BelowHud.Bottom)
+            )
+            .Pad(new Insets(BelowHud.Bottom, BelowHud.Bottom));
+
     /// <summary>A panel of tabs over their pages, which start hidden and each fill the room below the tabs.</summary>
     public static Element TabbedPanel(Element header, Element tabs, params ReadOnlySpan<Element> pages)
     {

@@ -6,7 +6,7 @@ using static Korvath.Game.Ui.Kit.Pieces;
 
 namespace Korvath.Game.Ui.Popups.Selection;
 
-/// <summary>A box of buttons, each of which picks a server or a world.</summary>
+/// <summary>A box of buttons side by side, each of which picks a server or a world, after the box's title.</summary>
 public sealed class ChoiceListView : UiComponent
 {
     public const int Capacity = 5;
@@ -37,5 +37,11 @@ public sealed class ChoiceListView : UiComponent
     }
 
     protected override Element Layout() =>
-        Well(Heading(out titleText), Button(out choiceButton, ButtonSkin.Secondary, Value(out _).Literal()).Hidden());
+        Shelf(
+                Heading(out titleText).Width(Extent.Small),
+                SmallButton(out choiceButton, ButtonSkin.Secondary, Value(out _).Literal().Smaller()).Hidden()
+            )
+            .Gap(Space.Small)
+            .Pad(Space.Small, Space.Tiny)
+            .On(Surfaces.Well);
 }

@@ -8,6 +8,7 @@ namespace Korvath.Game.Ui.Popups.Selection;
 public sealed partial class ServerSelectionPopupPresenter
 {
     private const string CheckmarkName = "Checkmark";
+    private const int PresetColumns = 5;
 
     /// <summary>How faint a choice stands while it does not apply.</summary>
     private const float DisabledAlpha = 0.45f;
@@ -26,7 +27,7 @@ public sealed partial class ServerSelectionPopupPresenter
         rememberToggle = null!;
 
     protected override Element Layout() =>
-        Panel(
+        StartPanel(
             Header("Base.ServerSelectionPopup.Header"),
             Body(out unreachedText).Toned(Tone.Bad).Hidden(),
             Columns(
@@ -36,21 +37,25 @@ public sealed partial class ServerSelectionPopupPresenter
                 Checkbox(out rememberToggle, Label("Base.ServerSelectionPopup.Remember")),
                 Checkbox(out showDevLocaToggle, Label("Base.ServerSelectionPopup.DevLoca"))
             ),
+            // The presets and every server stand in sight together at 1280×720: a new account's choice takes both.
             ScrollList(
-                Well(
+                Column(
                         Grid(
-                            4,
-                            Button(
-                                    out presetButtonInstance,
-                                    ButtonSkin.Secondary,
-                                    Glyph(Glyphs.Check).Named(CheckmarkName).Hidden(),
-                                    Value(out _).Smaller()
-                                )
-                                .Hidden()
-                        )
+                                PresetColumns,
+                                SmallButton(
+                                        out presetButtonInstance,
+                                        ButtonSkin.Secondary,
+                                        Glyph(Glyphs.Check).Named(CheckmarkName).Hidden(),
+                                        Value(out _).Smaller()
+                                    )
+                                    .Hidden()
+                            )
+                            .Gap(Space.Small)
                     )
+                    .Pad(Space.Small, Space.Tiny)
+                    .On(Surfaces.Well)
                     .Ref(out presetGroupInstance),
-                Columns(Prototype(out serverGroupInstance))
+                Column(Prototype(out serverGroupInstance)).Gap(Space.Small)
             ),
             Caption("Base.ServerSelectionPopup.Reach"),
             Row(

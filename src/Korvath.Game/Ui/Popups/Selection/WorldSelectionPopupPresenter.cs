@@ -24,7 +24,7 @@ public sealed class WorldSelectionPopupPresenter : AnimatedUiPresenter<WorldSele
         Popup(
             PopupSize.Medium,
             Header("Base.WorldSelectionPopup.Header"),
-            Scroll(Columns(Prototype(out worldGroupInstance)))
+            Scroll(Column(Prototype(out worldGroupInstance)).Gap(Space.Small))
         );
 
     protected override void OnLoaded() => groups = new ComponentPool<ChoiceListView>(worldGroupInstance);
