@@ -398,6 +398,10 @@ public sealed class SettingsJourneys
         game.Restart();
 
         Assert.Equal(gems - 100, game.Amount("premium"));
+        // Bought before his eyes, it is nothing new to him.
+        game.Press(Key.O);
+        game.Find("ChangePortraitButton");
+        Assert.False(game.Sees("PortraitNotificationBubble"));
     }
 
     [Fact]

@@ -57,9 +57,12 @@ public sealed class PlayerTests
         Assert.Equal(portrait.Id, game.Call(RequestMapping.Startup()).One<PlayerDTO>().PortraitId);
     }
 
-    /// <summary>What the player did not own before marks his portrait, in the reply, until he opens the choice.</summary>
+    /// <summary>
+    /// A face granted to the player marks his portrait, in the reply, until he opens the choice; what he buys there he
+    /// buys before his eyes, and it marks nothing.
+    /// </summary>
     [Fact]
-    public void A_bought_portrait_or_frame_marks_the_portrait_until_seen()
+    public void A_granted_portrait_marks_the_portrait_until_seen_and_a_bought_one_does_not()
     {
         using var game = new ServerFixture("StoneAge");
         int? Marked(Reply reply) =>
@@ -69,22 +72,23 @@ public sealed class PlayerTests
                 ?.Indicators.SingleOrDefault(mark => mark.IndicatorId == "playerportrait")
                 ?.Indicator.Updates;
         Assert.Null(Marked(game.StartUp));
-        var face = game.StartUp.Content.OfType<PlayerPortraitDTO>().First(portrait => !portrait.IsUnlocked);
+        var faces = game.StartUp.Content.OfType<PlayerPortraitDTO>().Where(portrait => !portrait.IsUnlocked).ToList();
         var frame = game.StartUp.Content.OfType<PlayerPortraitFrameDTO>().First(frame => !frame.IsUnlocked);
 
-        Assert.Equal(1, Marked(game.Call(RequestMapping.PortraitsBuyPortrait(new() { Id = face.DefinitionId }))));
-        Assert.Equal(2, Marked(game.Call(RequestMapping.PortraitsBuyFrame(new() { Id = frame.DefinitionId }))));
-        game.Arrange(call =>
-            call.Grant(
-                new PlayerPortraitRewardDTO
-                {
-                    BaseData = new() { Id = face.DefinitionId },
-                    PlayerPortraitId = face.DefinitionId,
-                },
-                new(Origin.Plain)
-            )
-        );
-        Assert.Equal(2, Marked(game.Call(RequestMapping.Wakeup())));
+        Assert.Null(Marked(game.Call(RequestMapping.PortraitsBuyPortrait(new() { Id = faces[0].DefinitionId }))));
+        Assert.Null(Marked(game.Call(RequestMapping.PortraitsBuyFrame(new() { Id = frame.DefinitionId }))));
+        foreach (var face in faces)
+            game.Arrange(call =>
+                call.Grant(
+                    new PlayerPortraitRewardDTO
+                    {
+                        BaseData = new() { Id = face.DefinitionId },
+                        PlayerPortraitId = face.DefinitionId,
+                    },
+                    new(Origin.Plain)
+                )
+            );
+        Assert.Equal(faces.Count - 1, Marked(game.Call(RequestMapping.Wakeup())));
 
         game.Call(RequestMapping.StatusIndicatorMarkAsSeen(new() { Key = "playerportrait" }));
         Assert.Equal(0, Marked(game.Call(RequestMapping.Wakeup())));

@@ -38,7 +38,10 @@ public sealed class PortraitFeature : IFeature
         server.Reward<PlayerPortraitFrameRewardDTO>((call, reward, _) => Unlock(call, reward.PlayerPortraitFrameId));
     }
 
-    /// <summary>A face or frame new to the player marks his portrait until he opens the choice of portraits.</summary>
+    /// <summary>
+    /// A face or frame granted to the player marks his portrait until he opens the choice of portraits. One that he
+    /// buys is bought in that choice, before his eyes, and marks nothing.
+    /// </summary>
     private static void Unlock(GameCall call, string id)
     {
         if (call.State.Get<UnlockedPortraits>().Ids.Add(id))
@@ -52,6 +55,7 @@ public sealed class PortraitFeature : IFeature
     {
         var portrait = range.FirstOrDefault(portrait => portrait.Id == id);
         Refusal.Unless(portrait is not null && !Owns(call, portrait), $"'{id}' is not for sale to this player.");
+        call.State.Get<UnlockedPortraits>().Ids.Add(portrait.Id);
         call.Perform(portrait.Unlock, Origin.Plain);
     }
 
