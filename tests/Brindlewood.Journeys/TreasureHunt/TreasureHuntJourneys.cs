@@ -197,6 +197,32 @@ public sealed class TreasureHuntJourneys
     }
 
     [Fact]
+    public void A_hunt_that_the_player_has_not_walked_in_yet_marks_its_button_until_he_does()
+    {
+        using var game = Journey.Start(Hunt);
+        CloseTheStartedPopup(game);
+        OpenTheMenu(game);
+        Assert.True(game.Sees("ButtonTreasureHunt/NotificationBubble"), "The hunt under way is not marked.");
+
+        OpenFromMenu(game);
+        game.WaitUntil(() => game.Get<GameStateChartModel>().ActiveGameContextState == GameContext.TreasureHunt);
+        game.WaitUntilPlaying();
+        game.Click("homeButton");
+        game.WaitUntil(() => game.Get<GameStateChartModel>().ActiveGameContextState == GameContext.City);
+        game.Restart();
+        OpenTheMenu(game);
+
+        Assert.False(game.Sees("ButtonTreasureHunt/NotificationBubble"), "The hunt stays marked once walked in.");
+
+        static void OpenTheMenu(Journey game)
+        {
+            if (!game.Sees("ButtonTreasureHunt"))
+                game.Click("MenuToggleButton");
+            game.Find("ButtonTreasureHunt");
+        }
+    }
+
+    [Fact]
     public void The_word_that_the_hunt_has_begun_does_not_come_once_the_player_has_walked_its_map()
     {
         using var game = Journey.Start(Hunt, debugTools: true);

@@ -18,6 +18,13 @@ public static class Indicating
             PushAll(call);
     }
 
+    /// <summary>The news has passed: its badge goes as if the player had seen it.</summary>
+    public static void Unmark(this GameCall call, string key)
+    {
+        if (call.State.Find<PlayerStatusIndicatorDTO>(key.ToLowerInvariant()) is { Updates: > 0 } indicator)
+            indicator.Updates = 0;
+    }
+
     /// <summary>
     /// Another player's call reports nothing at its end, so his badges go over the socket at once, the latest set in
     /// place of any that this call was still to push.

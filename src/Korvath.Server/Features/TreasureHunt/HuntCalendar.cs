@@ -1,5 +1,6 @@
 using Korvath.Rules.TreasureHunt;
 using Korvath.Server.Features.Alliances;
+using Korvath.Server.Features.Indicators;
 using Korvath.Server.Features.Roster;
 using Korvath.Server.World.Design.Hunts;
 
@@ -74,6 +75,8 @@ internal static class HuntCalendar
         if (refill.Hunt >= hunt || call.AllianceOf(call.Key.AccountId) is not { } alliance)
             return;
         refill.Hunt = hunt;
+        // The hunt that news told of is over, whether or not he entered it.
+        call.Unmark(Indicating.Key(IndicatorContext.TreasureHunt));
         if (HuntRuns.Run(call, alliance.Id, hunt)?.Walkers.ContainsKey(call.Key.AccountId) != true)
             return;
         FillUp(call);

@@ -1,5 +1,6 @@
 using Korvath.Rules.Randomness;
 using Korvath.Server.Features.Alliances;
+using Korvath.Server.Features.Indicators;
 using Korvath.Server.Features.Rankings;
 using Korvath.Server.Features.Roster;
 using Korvath.Server.World.Design.Hunts;
@@ -166,6 +167,8 @@ internal static class HuntRankings
             return;
         run.Settled = true;
         var rank = RankOf(GroupRanking(call, run), allianceId);
+        // The group's chest waits for every walker of a rewarded rank, news until he opens the group's ranking.
+        var hasChest = call.Design.All<TreasureHuntGroupRankingDefinitionDTO>().Any(chest => chest.Rank == rank);
         foreach (var walker in run.Walkers.Keys.Where(id => !call.IsBot(id)))
         {
             var person = call.As(walker);
@@ -178,6 +181,8 @@ internal static class HuntRankings
                 false,
                 TreasureHuntFeature.SeedOf(person, hunt, 1)
             );
+            if (hasChest)
+                person.Indicate(Indicating.Key(IndicatorContext.TreasureHuntGroupRankingReward));
         }
     }
 }

@@ -1,5 +1,6 @@
 using Korvath.Rules.TreasureHunt;
 using Korvath.Server.Features.Alliances;
+using Korvath.Server.Features.Indicators;
 using Korvath.Server.Features.Research;
 using Korvath.Server.Features.Roster;
 using Korvath.Server.Features.Wonders;
@@ -72,6 +73,9 @@ internal static class HuntRuns
                 JoinedAt = call.Now,
                 Told = isInTheHunt,
             };
+        // A hunt joined from outside its map is news there until he enters it, or the hunt rests.
+        if (!run.Walkers[self].Told)
+            call.Indicate(Indicating.Key(IndicatorContext.TreasureHunt));
         FillOnJoiningFirst(call);
         HuntPeople.KeepWalking(call, run);
         return run;

@@ -79,6 +79,7 @@ public sealed class TreasureHuntTests : IDisposable
             "He did not join the hunt under way."
         );
         Assert.False(State().IsNewParticipation, "He was told that the hunt he walks in has begun.");
+        Assert.NotEqual(2, Marked(game.Call(RequestMapping.Wakeup()), IndicatorContext.TreasureHunt));
     }
 
     [Theory]
@@ -449,6 +450,36 @@ public sealed class TreasureHuntTests : IDisposable
         Assert.True(claimed.HasCollectedGroupRankingChest);
         Assert.NotEqual(1, claimed.GroupRankingSeed);
         Assert.Contains("has been collected", game.Refused(claim));
+    }
+
+    private static int? Marked(Reply reply, IndicatorContext context) =>
+        reply
+            .Content.OfType<PlayerStatusIndicatorsDTO>()
+            .LastOrDefault()
+            ?.Indicators.SingleOrDefault(mark => mark.IndicatorId == context.ToString().ToLowerInvariant())
+            ?.Indicator.Updates;
+
+    /// <summary>
+    /// The hunt he is told of from outside its map is news until the hunt rests, and then the group chest of a rewarded
+    /// rank is.
+    /// </summary>
+    [Fact]
+    public void A_hunt_joined_from_the_city_and_then_its_group_chest_mark_the_hunt_until_the_rest_and_until_seen()
+    {
+        Assert.Equal(1, Marked(game.StartUp, IndicatorContext.TreasureHunt));
+        Assert.Null(Marked(game.StartUp, IndicatorContext.TreasureHuntGroupRankingReward));
+        Assert.Null(Marked(game.Call(RequestMapping.Wakeup()), IndicatorContext.TreasureHuntGroupRankingReward));
+
+        // Far ahead of the group, for its first chest.
+        Solve(game, 1_000);
+        game.Call(RequestMapping.Cheat(new() { Type = "TreasureHuntNextPhase" }));
+        Assert.Equal(1, State().LastGroupRankingRank);
+        var rested = game.Call(RequestMapping.Wakeup());
+
+        Assert.Equal(0, Marked(rested, IndicatorContext.TreasureHunt));
+        Assert.Equal(1, Marked(rested, IndicatorContext.TreasureHuntGroupRankingReward));
+        game.Call(RequestMapping.StatusIndicatorMarkAsSeen(new() { Key = "treasurehuntgrouprankingreward" }));
+        Assert.Equal(0, Marked(game.Call(RequestMapping.Wakeup()), IndicatorContext.TreasureHuntGroupRankingReward));
     }
 
     [Fact]
