@@ -39,9 +39,9 @@ public sealed class BattleMoveInteractionController : BattleInteractionControlle
     {
         var unit = unitSquadView.BattleUnit;
         var (cell, corner) = CellUnder(unit, groundPositionUnderFinger);
-        var local = unitSquadView.Owner.LocalPosition;
-        var current = new Vector3Int((int)MathF.Floor(local.X), (int)MathF.Floor(local.Y), (int)MathF.Floor(local.Z));
-        if (cell != current)
+        // The view stands where the finger last put the squad's corner, so its cell is that corner's, rounded as the
+        // finger's is: rounded down, the half of a cell that rounds up would move the squad with every frame.
+        if (cell != CellAt(unitSquadView.Owner.LocalPosition))
         {
             (unit.X, unit.Y) = (cell.X, cell.Z);
             MessageHub.Publish(new BattleMessages.UnitBeingMoved(unit, cell));
@@ -54,13 +54,15 @@ public sealed class BattleMoveInteractionController : BattleInteractionControlle
     private (Vector3Int Cell, Vector3 Corner) CellUnder(BattleUnitVO unit, Vector3 groundPositionUnderFinger)
     {
         var corner = groundPositionUnderFinger - unit.Extents3;
-        var cell = new Vector3Int(
+        return ClampIntoSpawnArea(battleDataProvider, CellAt(corner), corner, unit.Size);
+    }
+
+    private static Vector3Int CellAt(Vector3 corner) =>
+        new(
             (int)MathF.Round(corner.X, MidpointRounding.ToEven),
             (int)MathF.Round(corner.Y, MidpointRounding.ToEven),
             (int)MathF.Round(corner.Z, MidpointRounding.ToEven)
         );
-        return ClampIntoSpawnArea(battleDataProvider, cell, corner, unit.Size);
-    }
 
     /// <summary>The squad moved last goes back to a place where it may stand, or off the field.</summary>
     public void RevertLastMovedIfInvalid()

@@ -60,6 +60,11 @@ public sealed class SetupViewTests : IDisposable
         Mover.MoveView(view, new Vector3(3.3f, 0, 4.9f), floating: true);
         Assert.Equal(2.1f, view.Owner.LocalPosition.X, 4);
         Assert.Single(moves);
+        // Also in the half of a cell that rounds up to it: the squad held at 2.7 stands in cell 3.
+        Assert.Equal(new Vector3Int(3, 0, 3), Mover.MoveView(view, new Vector3(3.7f, 0, 4.6f), floating: true));
+        Mover.MoveView(view, new Vector3(3.9f, 0, 4.8f), floating: true);
+        Assert.Equal(2.7f, view.Owner.LocalPosition.X, 4);
+        Assert.Equal(2, moves.Count);
 
         // Far beyond the areas' rectangle, the whole footprint stays inside it.
         Assert.Equal(new Vector3Int(5, 0, 6), Mover.MoveView(view, new Vector3(30, 0, 30), floating: true));
