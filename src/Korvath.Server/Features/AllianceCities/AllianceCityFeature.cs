@@ -117,9 +117,15 @@ public sealed class AllianceCityFeature : IFeature
         call.Indicate(Indicating.Key(IndicatorContext.AllianceCityVideoWatched));
     }
 
-    /// <summary>One who hops or is removed leaves his slot: what it made stays banked for him.</summary>
+    /// <summary>
+    /// One who hops or is removed leaves his slot: what it made stays banked for him. His own productions in the town,
+    /// such as the hall's chest, end with his membership: kept running, they would pay him again on his return, so
+    /// that one who went round several towns collected a chest in each as often as a member collects one.
+    /// </summary>
     private static void Left(GameCall call, AllianceLeft left)
     {
+        call.StateOf(left.PlayerId)
+            .RemoveAll<AllianceQuarterPlayerProductionDTO>(productions => productions.AllianceId == left.AllianceId);
         if (call.FindTown(left.AllianceId) is not { } town)
             return;
         if (call.FindAlliance(left.AllianceId) is not { Members.Count: > 0 })
