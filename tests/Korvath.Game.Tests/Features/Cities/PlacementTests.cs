@@ -92,6 +92,21 @@ public sealed class PlacementTests : CityScenario
         );
     }
 
+    /// <summary>With no free tile left, a displaced building stands in the middle of all the city's land.</summary>
+    [Fact]
+    public void A_displaced_building_in_a_full_city_stands_in_the_middle_of_its_land()
+    {
+        var slab = Building("slab", 1);
+        (slab.Width, slab.Height) = (8, 4);
+        Game.Define(slab);
+        Place("slab");
+
+        Assert.Equal(
+            new Vector2Int(2, 0),
+            Rules.FindClosestFitForBuilding(new BuildingVO(Game.Definition<BuildingDefinition>("hut")))
+        );
+    }
+
     [Theory]
     [InlineData(false, 0)]
     [InlineData(true, 4)]
