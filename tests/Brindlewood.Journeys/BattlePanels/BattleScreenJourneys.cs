@@ -749,6 +749,16 @@ public sealed class BattleScreenJourneys
         var held = game.Get<BattleSimulatorObstacleDragController>().ViewBeingMoved;
         Assert.Equal(rock.ObstacleId, held?.Obstacle.ObstacleId);
         Assert.Equal(BattleSimulatorObstacleDragController.FloatHeightDuringMove, held!.Owner.LocalPosition.Y);
+        // Within a cell, also in the half that rounds up to it, the rock stays where the finger first put it.
+        var extents = held.Obstacle.Extents3;
+        var inCell = new Vector3(MathF.Floor(target.X - extents.X) + 0.6f, 0, MathF.Floor(target.Z - extents.Z) + 0.6f);
+        game.MoveTo(Screen(game, inCell + extents));
+        var put = held.Owner.LocalPosition;
+        var moves = game.Record<BattleMessages.ObstacleBeingMoved>();
+        game.MoveTo(Screen(game, inCell + extents + new Vector3(0.25f, 0, 0.25f)));
+        Assert.Empty(moves);
+        Assert.Equal(put, held.Owner.LocalPosition);
+        game.MoveTo(Screen(game, target));
         game.Release();
         game.Run(0.2f);
 

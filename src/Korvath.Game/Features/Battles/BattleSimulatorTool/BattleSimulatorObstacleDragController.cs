@@ -113,20 +113,14 @@ public sealed class BattleSimulatorObstacleDragController : Component
     {
         var obstacle = obstacleView.Obstacle;
         var corner = groundPositionUnderFinger - obstacle.Extents3;
-        var cell = new Vector3Int(
-            (int)MathF.Round(corner.X, MidpointRounding.ToEven),
-            (int)MathF.Round(corner.Y, MidpointRounding.ToEven),
-            (int)MathF.Round(corner.Z, MidpointRounding.ToEven)
-        );
-        (cell, corner) = BattleMoveInteractionController.ClampIntoSpawnArea(
+        (var cell, corner) = BattleMoveInteractionController.ClampIntoSpawnArea(
             battleDataProvider,
-            cell,
+            BattleMoveInteractionController.CellAt(corner),
             corner,
             new Vector2Int(obstacle.Width, obstacle.Length)
         );
-        var local = obstacleView.Owner.LocalPosition;
-        var current = new Vector3Int((int)MathF.Floor(local.X), (int)MathF.Floor(local.Y), (int)MathF.Floor(local.Z));
-        if (cell != current)
+        // As a squad's, the view's cell is rounded as the finger's, or it would follow the finger within a cell.
+        if (cell != BattleMoveInteractionController.CellAt(obstacleView.Owner.LocalPosition))
         {
             obstacle = Place(obstacle, cell);
             messageHub.Publish(new BattleMessages.ObstacleBeingMoved(obstacle, cell));

@@ -57,7 +57,8 @@ public sealed class BattleMoveInteractionController : BattleInteractionControlle
         return ClampIntoSpawnArea(battleDataProvider, CellAt(corner), corner, unit.Size);
     }
 
-    private static Vector3Int CellAt(Vector3 corner) =>
+    /// <summary>The cell of a footprint whose corner lies there: the nearest, halves to even.</summary>
+    internal static Vector3Int CellAt(Vector3 corner) =>
         new(
             (int)MathF.Round(corner.X, MidpointRounding.ToEven),
             (int)MathF.Round(corner.Y, MidpointRounding.ToEven),
