@@ -257,6 +257,33 @@ public sealed class MembershipJourneys
         Assert.Null(game.Alliance());
     }
 
+    // One whom the leader had removed read, coming back to the alliance, that he had left it himself.
+    [Fact]
+    public void Who_was_removed_from_an_alliance_is_not_told_that_he_left_it_when_he_would_come_back()
+    {
+        using var game = Journey.Start(Presets.BronzeAge, debugTools: true);
+        game.Join(OpenToAll);
+        game.BeRemoved();
+        game.Settle();
+        while (game.Sees("AlliancePanel"))
+        {
+            game.Press(Key.Escape);
+            game.Settle();
+        }
+
+        game.OpenAlliances();
+        game.Confirm();
+        game.Click("FindAllianceButton");
+        game.Settle();
+        game.Choose(OpenToAll);
+        game.Click("JoinButton");
+        game.Run(0.5f);
+        game.Picture("alliance-lock-removed");
+        Assert.Contains(game.ShownTexts, text => text.Contains("may join again", StringComparison.Ordinal));
+        Assert.DoesNotContain(game.ShownTexts, text => text.Contains("You left", StringComparison.Ordinal));
+        Assert.Null(game.Alliance());
+    }
+
     // One who had left an alliance that takes applications waited out its lock with its search open, where the lock
     // showed as a greyed Join: pressed once the lock had run out, it sent a join that the server refused, and "Something
     // went wrong" asked him to reload the game.
