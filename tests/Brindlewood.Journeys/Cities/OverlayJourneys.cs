@@ -285,7 +285,7 @@ public sealed class OverlayJourneys
     /// What the interface shows over the world and takes the pointer there, in panels and the HUD: its pills, buttons and
     /// backdrops. A guide's words let the pointer through to the bubble under them.
     /// </summary>
-    private static IEnumerable<Graphic> InterfaceGraphics(Journey game) =>
+    internal static IEnumerable<Graphic> InterfaceGraphics(Journey game) =>
         game
             .Runtime.Scenes.FindAll<Graphic>()
             .Where(graphic =>

@@ -38,6 +38,9 @@ public sealed class OverlayCrowd : Component
     /// <summary>Changes whenever the covers that <see cref="IsCovered"/> answers from do.</summary>
     public int CoversVersion { get; private set; } = 1;
 
+    /// <summary>What <see cref="IsCovered"/> answers from: where the interface draws over the world and takes the pointer.</summary>
+    public IReadOnlyList<Rect> Covers => screenCovers;
+
     /// <summary>The overlays that the camera shows, arranged or not.</summary>
     public IReadOnlyList<OverlayView> Views => views;
 

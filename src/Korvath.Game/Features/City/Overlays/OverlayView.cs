@@ -13,7 +13,8 @@ namespace Korvath.Game.Features.City.Overlays;
 /// room for each other: where neighbours would pile up, the less important one is lifted a little, or fades away. The
 /// interface is drawn over the world, so an overlay fades away too while it would stand behind it, or while what it
 /// stands on is off the screen: a piece of a bubble never peeks out between the HUD's pills and buttons. By a side of the
-/// screen it slides in, so that it is never cut by the edge while what it stands on is still in sight.
+/// screen it slides in, so that it is never cut by the edge while what it stands on is still in sight. A finished site's
+/// check is not lost that way while the site stands in sight: it moves clear of the interface instead.
 /// </summary>
 public abstract class OverlayView : CameraAlignedView
 {
@@ -49,6 +50,9 @@ public abstract class OverlayView : CameraAlignedView
 
     private const float HudReferenceWidth = 2560;
 
+    /// <summary>The room left between an overlay that moved clear of the interface and what it moved clear of, in pixels.</summary>
+    private const float ClearingGap = 2;
+
     [Inject]
     private readonly Camera cityCamera = null!;
 
@@ -56,11 +60,20 @@ public abstract class OverlayView : CameraAlignedView
     private SceneObject face = null!;
     private FadeGroup fade = null!;
     private OverlayCrowd? crowd;
-    private (int Camera, int View, Vector2 Size) alignedVersions;
+    private (int Camera, int View, Vector2 Size, int Covers) alignedVersions;
     private float lift,
         wantedLift;
     private bool isCrowdedOut,
         isOutOfSight;
+
+    /// <summary>How far it moved, right and up, in pixels, to stand clear of the interface over a site in sight.</summary>
+    private Vector2 clearing;
+
+    /// <summary>Whether it stands over a site in sight, clear of the interface, though its foot may be off the screen.</summary>
+    private bool isKeptInSight;
+
+    private readonly List<float> clearingRises = [],
+        clearingSteps = [];
 
     /// <summary>What the sight test last looked at: it looks again only once something of it has changed.</summary>
     private Sight? sightTested;
@@ -107,6 +120,15 @@ public abstract class OverlayView : CameraAlignedView
     /// player still sees it there, and a press on it is aimed at it.
     /// </summary>
     protected virtual bool TakesPressesAsItFades => false;
+
+    /// <summary>
+    /// The site under an overlay that the player must not lose while the site stands in sight: a finished site's check,
+    /// which nothing else shows. While some of the site is on the screen below the HUD's top band, the check moves over
+    /// it, or up by its own height, to stand clear of the band and of what the interface draws over the world, rather
+    /// than fading away there; a site whose top has left the screen keeps it. Null for an overlay that fades away behind
+    /// the interface.
+    /// </summary>
+    protected virtual OverlaySite? Site => null;
 
     /// <summary>Whether it takes presses now: while it shows, and as it fades to make room where it may.</summary>
     protected bool TakesPresses => fade.BlocksRaycasts;
@@ -162,12 +184,104 @@ public abstract class OverlayView : CameraAlignedView
         // Neighbours make room for it where it stands once clear of the HUD, so it comes down before it is lifted.
         face.Position = Owner.Position;
         var (tuck, slide) = (TuckUnderTopHud(), SlideInFromTheSides());
+        (clearing, isKeptInSight) = Site is { } site ? ClearOfTheInterface(site, tuck, slide) : (Vector2.Zero, false);
         var worldPerPixel = visibleHeight / cityCamera.PixelRect.Height;
         face.Position =
             Owner.Position
-            + cityCamera.Owner.Up * ((lift - tuck) * worldPerPixel)
-            + cityCamera.Owner.Right * (slide * worldPerPixel);
+            + cityCamera.Owner.Up * ((lift - tuck + clearing.Y) * worldPerPixel)
+            + cityCamera.Owner.Right * ((slide + clearing.X) * worldPerPixel);
         alignedVersions = Versions;
+    }
+
+    /// <summary>
+    /// Where an overlay over a site moves, right and up in pixels from where the band and the sides left it, to stand
+    /// wholly on the screen, under the band and clear of the interface: the least move that keeps its foot over the site
+    /// as the screen shows it, or lifts it by no more than its own height. Whether the site is in sight and it found
+    /// such a place; it stays where it was otherwise.
+    /// </summary>
+    private (Vector2 Move, bool InSight) ClearOfTheInterface(OverlaySite site, float tuck, float slide)
+    {
+        var screen = cityCamera.PixelRect;
+        var top = screen.YMax - TopHudBandPixels(screen);
+        var foot = cityCamera.WorldToScreenPoint(Owner.Position);
+        var ground = Owner.Position - Vector3.UnitY * site.Height;
+        var (left, right, low) = (foot.X, foot.X, foot.Y);
+        for (var corner = 0; corner < 4; corner++)
+        {
+            var seen = cityCamera.WorldToScreenPoint(
+                ground
+                    + new Vector3(
+                        (corner & 1) == 0 ? -site.Extents.X : site.Extents.X,
+                        0,
+                        (corner & 2) == 0 ? -site.Extents.Y : site.Extents.Y
+                    )
+            );
+            if (seen.Z <= 0)
+                return (Vector2.Zero, false);
+            (left, right, low) = (Math.Min(left, seen.X), Math.Max(right, seen.X), Math.Min(low, seen.Y));
+        }
+        if (foot.Z <= 0 || right < screen.XMin || left > screen.XMax || low >= top || foot.Y <= screen.YMin)
+            return (Vector2.Zero, false);
+
+        var bounds = ScreenBounds;
+        (bounds.X, bounds.Y) = (bounds.X + slide, bounds.Y - tuck);
+        var covers = crowd?.Covers ?? [];
+        if (StandsClear(bounds, screen, top, covers))
+            return (Vector2.Zero, true);
+
+        // How far its foot may go and stay over the site, or rise as a lifted neighbour's does.
+        var (centre, up) = (bounds.X + bounds.Width / 2, bounds.Height);
+        var (fewestSteps, mostSteps, fewestRises) = (left - centre, right - centre, low - bounds.Y);
+        var reach = new Rect(left - bounds.Width / 2, low, right - left + bounds.Width, bounds.YMax + up - low);
+        clearingRises.Clear();
+        clearingSteps.Clear();
+        clearingRises.Add(0);
+        clearingRises.Add(top - bounds.YMax);
+        clearingSteps.Add(0);
+        clearingSteps.Add(screen.XMin + 1 - bounds.X);
+        clearingSteps.Add(screen.XMax - 1 - bounds.XMax);
+        foreach (var cover in covers)
+        {
+            if (!cover.Overlaps(reach))
+                continue;
+            clearingRises.Add(cover.Y - ClearingGap - bounds.YMax);
+            clearingRises.Add(cover.YMax + ClearingGap - bounds.Y);
+            clearingSteps.Add(cover.X - ClearingGap - bounds.XMax);
+            clearingSteps.Add(cover.XMax + ClearingGap - bounds.X);
+        }
+
+        Vector2? best = null;
+        var cost = float.MaxValue;
+        foreach (var rise in clearingRises)
+        {
+            if (rise < fewestRises || rise > up)
+                continue;
+            foreach (var step in clearingSteps)
+            {
+                if (step < Math.Min(fewestSteps, 0) || step > Math.Max(mostSteps, 0))
+                    continue;
+                if (Math.Abs(step) + Math.Abs(rise) >= cost)
+                    continue;
+                if (StandsClear(bounds with { X = bounds.X + step, Y = bounds.Y + rise }, screen, top, covers))
+                    (best, cost) = (new Vector2(step, rise), Math.Abs(step) + Math.Abs(rise));
+            }
+        }
+        return best is { } move ? (move, true) : (Vector2.Zero, false);
+    }
+
+    /// <summary>Whether bounds stand wholly on the screen, under the HUD's top band and clear of the interface.</summary>
+    private static bool StandsClear(Rect bounds, Rect screen, float top, IReadOnlyList<Rect> covers)
+    {
+        // A hair's breadth inside, as the sight test has it.
+        var inside = bounds.Inflate(-1);
+        if (inside.XMin < screen.XMin || inside.XMax > screen.XMax || inside.YMin < screen.YMin || inside.YMax > top)
+            return false;
+        foreach (var cover in covers)
+        {
+            if (cover.Overlaps(inside))
+                return false;
+        }
+        return true;
     }
 
     /// <summary>
@@ -227,7 +341,7 @@ public abstract class OverlayView : CameraAlignedView
     {
         var screen = cityCamera.PixelRect;
         var foot = cityCamera.WorldToScreenPoint(Owner.Position);
-        if (foot.Z <= 0 || !screen.Contains(new Vector2(foot.X, foot.Y)))
+        if (!isKeptInSight && (foot.Z <= 0 || !screen.Contains(new Vector2(foot.X, foot.Y))))
             return true;
 
         // A hair's breadth inside, so that one standing right under the band or beside a pill stays.
@@ -275,6 +389,7 @@ public abstract class OverlayView : CameraAlignedView
         crowd?.Remove(this);
         crowd = null;
         (lift, wantedLift, isCrowdedOut, isOutOfSight, fade.Alpha, fade.BlocksRaycasts) = (0, 0, false, false, 1, true);
+        (clearing, isKeptInSight) = (Vector2.Zero, false);
         sightTested = null;
     }
 
@@ -336,10 +451,21 @@ public abstract class OverlayView : CameraAlignedView
         fade.BlocksRaycasts = !hidden || (TakesPressesAsItFades && !isOutOfSight && fade.Alpha > 0);
     }
 
-    // A layout that grows or shrinks, as when a skip button or a check comes in, is placed again too.
-    private (int, int, Vector2) Versions =>
-        (cityCamera.Owner.TransformVersion, Owner.TransformVersion, Content.Rect().Rect.Size);
+    // A layout that grows or shrinks, as when a skip button or a check comes in, is placed again too, and one that keeps
+    // clear of the interface is placed again when the interface changes.
+    private (int, int, Vector2, int) Versions =>
+        (
+            cityCamera.Owner.TransformVersion,
+            Owner.TransformVersion,
+            Content.Rect().Rect.Size,
+            Site is null ? 0 : crowd?.CoversVersion ?? 0
+        );
 }
+
+/// <summary>What an overlay stands over, seen from its foot.</summary>
+/// <param name="Height">How far it reaches down from the overlay's foot to the ground, in world units.</param>
+/// <param name="Extents">Half its footprint along the world's X and Z, around the point of the ground under the foot.</param>
+public readonly record struct OverlaySite(float Height, Vector2 Extents);
 
 /// <summary>Where overlays overlap, the later one is in front; where they make room, the later one keeps its place.</summary>
 public enum OverlayOrder

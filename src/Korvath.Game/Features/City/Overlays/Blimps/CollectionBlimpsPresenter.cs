@@ -210,6 +210,10 @@ public sealed class CollectionBlimpsPresenter : OverlayPresenter
 
         var view = GetOrCreateBlimpsView(wonder);
         view.Owner.LocalPosition = wonderSpots.GetBlimpUiLocation(wonder);
+        view.EntitySite = new(
+            Math.Max(view.Owner.LocalPosition.Y - wonderSpots.GetWonderLocation(wonder).Y, 0),
+            default
+        );
         if (isCompleted)
         {
             view.ShowConstructionBlimp(OnWonderUpgradeClicked);
@@ -276,6 +280,7 @@ public sealed class CollectionBlimpsPresenter : OverlayPresenter
 
         var view = GetOrCreateBlimpsView(building);
         view.Owner.LocalPosition = BuildingHelperMethods.GetUiPositionAboveBuildingCenter(building, MinHeight);
+        view.EntitySite = new(Math.Max(view.Owner.LocalPosition.Y - building.HeightOffset, 0), building.Extents2);
         if (isCompleted)
         {
             view.ShowConstructionBlimp(entity => selection.SelectBuilding(entity as BuildingVO));

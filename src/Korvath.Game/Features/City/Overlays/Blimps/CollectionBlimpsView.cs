@@ -58,6 +58,9 @@ public sealed class CollectionBlimpsView : OverlayView
     private Func<Vector2, bool>? refusesPressAt;
 
     public IProducingEntity ProducingEntity { get; set; } = null!;
+
+    /// <summary>What the entity takes of the city under the bubble's foot.</summary>
+    public OverlaySite EntitySite { get; set; }
     public BlimpType BlimpType { get; private set; }
     public BlimpView? ShownBlimp { get; private set; }
     public bool IsDisappearing => disappearance is not null;
@@ -69,6 +72,9 @@ public sealed class CollectionBlimpsView : OverlayView
     // The check of a finished site gave way to a neighbour's timer that stood over it, and a player whose site lay
     // below neighbours at work never saw it and never finished the site: nothing else says that it is done.
     protected override OverlayOrder Rank => BlimpType == BlimpType.Construction ? OverlayOrder.Finish : Order;
+
+    // The check alone says that a site is done: it is not lost behind the interface while the site stands in sight.
+    protected override OverlaySite? Site => BlimpType == BlimpType.Construction ? EntitySite : null;
 
     // A bubble that a neighbour crowds out is seen as it fades, as a label is, and a press on it is still its own.
     protected override bool TakesPressesAsItFades => true;
