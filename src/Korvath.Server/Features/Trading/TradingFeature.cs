@@ -315,13 +315,24 @@ public sealed class TradingFeature : IFeature
         call.TouchWorkers(capital.Id);
     }
 
-    /// <summary>Tells the player's alliance of an open offer, as the chat's trade notice.</summary>
+    /// <summary>
+    /// Tells the player's alliance of an open offer, as the chat's trade notice: once, while that notice stands in the
+    /// chat, as the game offers it. Shared over and over, it would fill the mates' chats and push every other notice out.
+    /// </summary>
     private static void Share(GameCall call, ShareTradeOfferRequest request)
     {
         var slot =
             FindSlot(call, request.OfferId.Checked().Value) ?? throw new Refusal("There is no such offer of yours.");
         Refusal.Unless(slot.Offer.State == TradeOfferState.Open, "The offer was taken already.");
         var (alliance, _) = call.OwnAlliance();
+        Refusal.Unless(
+            !alliance.Notices.Any(notice =>
+                Any.Parser.ParseFrom(notice.Data) is var data
+                && data.Is(TradeRequestSharedNotificationDataDTO.Descriptor)
+                && data.Unpack<TradeRequestSharedNotificationDataDTO>().TradeSlotId?.Value == slot.Offer.OfferId.Value
+            ),
+            "The offer is shared already."
+        );
         call.Announce(
             alliance,
             new TradeRequestSharedNotificationDataDTO
