@@ -800,6 +800,62 @@ public sealed class RewardJourneys
         Assert.Equal(2, cards.Sum(card => card.Amount));
     }
 
+    /// <summary>
+    /// A chest whose luck is due gives its rare lines all and its others nothing, with the footnote on its last line;
+    /// bought several at once, each line also tells its chance in the chests after.
+    /// </summary>
+    [Theory]
+    [InlineData(1, "100% 0% 0%", "* Your luck is due: this chest holds something rare.")]
+    [InlineData(3, "100% 60% 0% 20% 0% 20%", "* Your luck is due: one of these chests holds something rare.")]
+    public void A_chest_whose_luck_is_due_tells_what_it_holds_for_certain(int bought, string chances, string footnote)
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        var rare = Resource(game, "premium", 5);
+        rare.Rarity = Korvath.Generated.Protobuf.Rarity.Rare;
+        var due = new Korvath.Game.Features.Pity.PityDefinition("due")
+        {
+            PoolSize = 1,
+            MinimumRarity = Korvath.Generated.Protobuf.Rarity.Rare,
+        };
+        var chest = new MysteryChestReward
+        {
+            AssetId = "icon_mystery_chest",
+            Rewards = [rare, Resource(game, "coins", 50), Resource(game, "coins", 100)],
+            Chances = [60, 20, 20],
+            PityComponents = [new("due.fill") { PityDefinition = due, FillValue = 1 }],
+        };
+
+        game.Publish(new RewardMessages.ShowItemRewardInfo(chest, null, MultiPurchaseAmount: bought));
+        game.Find("RewardInfoPopup");
+        game.Run(0.5f);
+        game.Picture($"reward-info-chest-due-{bought}");
+
+        var lines = game
+            .Runtime.Scenes.FindAll<Korvath.Game.Ui.Widgets.Prizes.MysteryChestRewardView>()
+            .Where(line => line.Owner.IsActiveInHierarchy)
+            .ToList();
+        Assert.Equal(chances.Split(' '), lines.SelectMany(Percentages));
+        // Each mark points to its footnote: the first chance to the one, the chances after to the two asterisks.
+        Assert.Equal(
+            [.. Enumerable.Repeat("", lines.Count - 1), bought > 1 ? "* **" : "*"],
+            lines.Select(line => string.Join(' ', Marks(line)))
+        );
+        Assert.True(game.Sees(footnote), $"No footnote \"{footnote}\".");
+        Assert.Equal(bought > 1, game.Sees("** The chances in the other chests."));
+
+        static IEnumerable<string> Percentages(Korvath.Game.Ui.Widgets.Prizes.MysteryChestRewardView line) =>
+            line
+                .Owner.GetAllInChildren<Korvath.Engine.Ui.Text>()
+                .Where(text => text.Owner.IsActiveInHierarchy && text.Value.EndsWith('%'))
+                .Select(text => text.Value);
+
+        static IEnumerable<string> Marks(Korvath.Game.Ui.Widgets.Prizes.MysteryChestRewardView line) =>
+            line
+                .Owner.GetAllInChildren<Korvath.Engine.Ui.Text>()
+                .Where(text => text.Owner.IsActiveInHierarchy && text.Value.Trim('*') == "" && text.Value != "")
+                .Select(text => text.Value);
+    }
+
     [Fact]
     public void Chests_tell_their_chances_and_buildings_what_they_do()
     {

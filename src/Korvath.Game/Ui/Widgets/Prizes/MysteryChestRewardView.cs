@@ -13,8 +13,9 @@ public sealed class MysteryChestRewardView : RewardView
     public static new Element Large =>
         Widget<MysteryChestRewardView>(view =>
             view.Detailed(
-                Asterisk().Ref(out view.dropChanceAsterisk),
-                Asterisk().Ref(out view.subsequentDropChanceAsterisk)
+                Asterisk("Base.Numbers.Asterisk").Ref(out view.dropChanceAsterisk),
+                // The chances in the chests after the first point to the second footnote, as its two asterisks do.
+                Asterisk("Base.Numbers.DoubleAsterisk").Ref(out view.subsequentDropChanceAsterisk)
             )
         );
 
@@ -24,5 +25,5 @@ public sealed class MysteryChestRewardView : RewardView
         subsequentDropChanceAsterisk.SetActive(subsequentDropChance);
     }
 
-    private static Element Asterisk() => Value("Base.Numbers.Asterisk").Hidden();
+    private static Element Asterisk(string key) => Value(key).Hidden();
 }
