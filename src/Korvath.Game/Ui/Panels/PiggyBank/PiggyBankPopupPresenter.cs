@@ -265,13 +265,20 @@ public sealed class PiggyBankPopupPresenter : AnimatedUiPresenter<PiggyBankPanel
     }
 
     /// <summary>
-    /// A threshold's bonus: how many more gems per cent the box gives there than the basic gem pack, in per cent. A box
-    /// or a pack of no price has no bonus.
+    /// A threshold's bonus: how many more gems per cent the box gives there than the basic gem pack, in whole per cent
+    /// rounded down. A box or a pack of no price has no bonus.
     /// </summary>
-    public static long Bonus(int threshold, int priceInCents, double price1GemBasePackage) =>
-        priceInCents <= 0 || price1GemBasePackage <= 0
-            ? 0
-            : (long)Math.Floor(((double)threshold / priceInCents - price1GemBasePackage) / price1GemBasePackage * 100);
+    public static long Bonus(int threshold, int priceInCents, double price1GemBasePackage)
+    {
+        if (priceInCents <= 0 || price1GemBasePackage <= 0)
+            return 0;
+
+        var share = ((double)threshold / priceInCents - price1GemBasePackage) / price1GemBasePackage * 100;
+        // A whole share can come out of the division a hair below itself, 24.999999999999996 for 25.
+        return (long)Math.Floor(share + WholeShareTolerance);
+    }
+
+    private const double WholeShareTolerance = 1e-9;
 
     public void UpdateWidget(
         PiggyBankConfiguration displayConfiguration,

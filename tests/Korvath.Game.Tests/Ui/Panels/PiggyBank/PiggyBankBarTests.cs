@@ -22,15 +22,24 @@ public sealed class PiggyBankBarTests : IDisposable
         Assert.Equal(0, left);
     }
 
-    /// <summary>The basic pack gives a gem a cent; a box of 5 € gives twice that at 1,000 gems.</summary>
+    /// <summary>
+    /// A threshold's gems per cent of the box against those of the basic pack, as the popup works them out from the
+    /// pack's gems and price. A share that is whole stays whole: 80 gems for 2 € against 100 for 2 € is 25 % more, not
+    /// the 24 that the division's rounding left.
+    /// </summary>
     [Theory]
-    [InlineData(1000, 500, 100)]
-    [InlineData(699, 500, 39)]
-    [InlineData(500, 500, 0)]
-    [InlineData(1000, 0, 0)]
+    [InlineData(1000, 500, 100, 100, 100)]
+    [InlineData(699, 500, 100, 100, 39)]
+    [InlineData(500, 500, 100, 100, 0)]
+    [InlineData(1000, 0, 100, 100, 0)]
+    [InlineData(100, 200, 80, 200, 25)]
+    [InlineData(200, 200, 80, 200, 150)]
+    [InlineData(320, 200, 80, 200, 300)]
     public void A_threshold_is_worth_the_share_more_gems_per_cent_than_the_basic_pack(
         int threshold,
         int cents,
+        int basicGems,
+        int basicCents,
         long bonus
-    ) => Assert.Equal(bonus, PiggyBankPopupPresenter.Bonus(threshold, cents, price1GemBasePackage: 1));
+    ) => Assert.Equal(bonus, PiggyBankPopupPresenter.Bonus(threshold, cents, (double)basicGems / basicCents));
 }
