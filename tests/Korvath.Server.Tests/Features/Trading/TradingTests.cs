@@ -189,6 +189,35 @@ public sealed class TradingTests : IDisposable
         Assert.Equal(2, IdleTraders(server).Count);
     }
 
+    /// <summary>A partner of so many trades takes another's offer for so many percent fewer tokens.</summary>
+    [Theory]
+    [InlineData(0, 0, 0)]
+    [InlineData(1, 1, 5)]
+    [InlineData(3, 2, 10)]
+    [InlineData(12, 4, 20)]
+    public void A_trade_partner_pays_less_by_the_discount_of_the_level_that_their_trades_reached(
+        int tradesBefore,
+        int level,
+        int discountPercent
+    )
+    {
+        using var other = server.Another();
+        other.Call(RequestMapping.CheatStartup(new() { Preset = Preset }));
+        other.Arrange(call =>
+        {
+            for (var trade = 0; trade < tradesBefore; trade++)
+                TradeMarket.CountTrade(call, call.Key.AccountId, server.PlayerId);
+        });
+        var offer = Offer(server, Good(), 40);
+        var tokens = Amount(other, TradeRules.Tokens);
+
+        var accepted = other.Call(Accept(other, offer)).One<TradeOfferAcceptedDTO>();
+
+        var rate = TradeTable.ExchangeRate(Ages.Minoan);
+        Assert.Equal(level, accepted.RelationshipLevelBefore);
+        Assert.Equal(TradeRules.TokenValue(rate, 40, discountPercent), tokens - Amount(other, TradeRules.Tokens));
+    }
+
     [Fact]
     public void A_refused_offer_changes_nothing_and_a_withdrawn_one_gives_everything_back()
     {
