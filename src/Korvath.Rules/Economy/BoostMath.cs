@@ -3,6 +3,12 @@ namespace Korvath.Rules.Economy;
 /// <summary>What boosts do to times, costs and yields. A <c>sum</c> is that of all modifiers that apply.</summary>
 public static class BoostMath
 {
+    /// <summary>
+    /// Whether a boost counts at a moment: one without an end always does, one with an end up to it, its last instant
+    /// included. Its start plays no part.
+    /// </summary>
+    public static bool IsActiveAt(DateTime? endedAt, DateTime at) => endedAt is not { } end || end >= at;
+
     /// <summary>Adds in single precision at every step, which <c>Enumerable.Sum</c> does not.</summary>
     public static float Sum(IEnumerable<float> modifiers) => modifiers.Aggregate(0f, (sum, next) => sum + next);
 

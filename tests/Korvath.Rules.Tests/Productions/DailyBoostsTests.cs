@@ -16,6 +16,8 @@ public sealed class DailyBoostsTests
         // Level 2 at 10:30 while level 1 runs until 11:00: the first ends now, the second carries its half hour.
         Assert.Equal((At(2), (DateTime?)At(0.5)), DailyBoosts.Chain((1, At(1)), 2, At(0.5), hour));
         Assert.Equal((At(2.5), (DateTime?)null), DailyBoosts.Chain((1, At(1)), 2, At(1.5), hour));
+        // At the very second that level 1 ends it has run out: level 2 starts afresh and cuts nothing.
+        Assert.Equal((At(2), (DateTime?)null), DailyBoosts.Chain((1, At(1)), 2, At(1), hour));
         Assert.Null(DailyBoosts.Chain((2, At(1)), 2, At(0.5), hour));
     }
 

@@ -1,3 +1,5 @@
+using Korvath.Rules.Economy;
+
 namespace Korvath.Game.Features.Boosts;
 
 /// <summary>A boost that runs, or ran, for the player.</summary>
@@ -11,6 +13,6 @@ public sealed class BoostVO(BoostDefinition definition) : ValueObjectWithDefinit
     public IBoostSourceData? SourceData { get; set; }
     public bool HasEnd => EndedAt != DateTime.MinValue;
 
-    /// <summary>The start plays no part, and the last instant still counts.</summary>
-    public bool IsActiveAt(DateTime time) => !HasEnd || EndedAt >= time;
+    /// <summary>The start plays no part, and the last instant still counts, as on the server.</summary>
+    public bool IsActiveAt(DateTime time) => BoostMath.IsActiveAt(HasEnd ? EndedAt : null, time);
 }

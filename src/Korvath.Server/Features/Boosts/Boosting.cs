@@ -9,11 +9,16 @@ public static class Boosting
     {
         public IReadOnlyList<BoostDTO> AllBoosts => call.State.Find<BoostsDTO>()?.Boosts ?? [];
 
-        /// <summary>The running boosts whose definition's type is a <typeparamref name="T"/>, oldest first.</summary>
+        /// <summary>
+        /// The boosts that count now whose definition's type is a <typeparamref name="T"/>, oldest first: as the game
+        /// counts them, one that ends at this very moment still does.
+        /// </summary>
         public IEnumerable<(BoostDTO Boost, T Type)> RunningBoosts<T>()
             where T : IMessage, new()
         {
-            foreach (var boost in call.AllBoosts.Where(boost => IsRunning(boost, call.Now)))
+            foreach (
+                var boost in call.AllBoosts.Where(boost => BoostMath.IsActiveAt(boost.EndedAt?.ToDateTime(), call.Now))
+            )
             {
                 if (
                     call.Design.Find<BoostDefinitionDTO>(boost.BoostDefinitionId)?.BoostType.TryUnpack<T>(out var type)
@@ -86,6 +91,7 @@ public static class Boosting
     /// <summary>Longer than any production that an ended boost could have overlapped.</summary>
     private static readonly TimeSpan KeptAfterEnd = TimeSpan.FromDays(7);
 
+    /// <summary>Not yet stopped or ended: one that a change of modifier still replaces, or that is still kept.</summary>
     private static bool IsRunning(BoostDTO boost, DateTime now) =>
         boost.EndedAt is null || boost.EndedAt.ToDateTime() > now;
 

@@ -73,6 +73,18 @@ public sealed class BoostServiceTests : IDisposable
         Assert.Equal(before, Boosts.CalculateProductionTimeBoost(Hour, farm, start));
     }
 
+    /// <summary>As the server counts it: a boost that ends at this very moment still counts, one a tick earlier not.</summary>
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(-1, 0)]
+    public void A_stopped_boost_counts_up_to_its_last_instant(long endedInTicks, int counted)
+    {
+        Service.StartBuildingBoosts(farm, Now - Hour);
+        Service.StopAllBuildingBoosts(farm, Now.AddTicks(endedInTicks));
+
+        Assert.Equal(counted, Boosts.GetActiveBoostsByType<BoostProductionTimeComponent>().Count);
+    }
+
     [Theory]
     [InlineData(-1, 0)]
     [InlineData(0, 1)]

@@ -189,6 +189,42 @@ public sealed class TradingTests : IDisposable
         Assert.Equal(2, IdleTraders(server).Count);
     }
 
+    /// <summary>
+    /// A boost to accepted offers counts up to its last instant, as the game that predicts the goods counts it: one that
+    /// ends at the very moment of the trade still adds its share, one that ended a tick before does not.
+    /// </summary>
+    [Theory]
+    [InlineData(0, 44)]
+    [InlineData(-1, 40)]
+    public void A_boost_that_ends_at_the_moment_of_a_trade_still_adds_its_goods(long endedInTicks, long received)
+    {
+        using var other = server.Another();
+        other.Call(RequestMapping.CheatStartup(new() { Preset = Preset }));
+        other.Arrange(call =>
+            call.State.Get<BoostsDTO>()
+                .Boosts.Add(
+                    new BoostDTO
+                    {
+                        PlayerId = call.Key.AccountId,
+                        BoostDefinitionId = call
+                            .Design.All<BoostDefinitionDTO>()
+                            .First(boost => boost.BoostType.Is(AcceptTradeOfferBoostDTO.Descriptor))
+                            .Id,
+                        Modifier = 0.1f,
+                        StartedAt = call.Now.AddHours(-1).AsTimestamp(),
+                        EndedAt = call.Now.AddTicks(endedInTicks).AsTimestamp(),
+                    }
+                )
+        );
+        var good = Good();
+        var offer = Offer(server, good, 40);
+        var stock = Amount(other, good);
+
+        other.Call(Accept(other, offer)).One<TradeOfferAcceptedDTO>();
+
+        Assert.Equal(received, Amount(other, good) - stock);
+    }
+
     /// <summary>A partner of so many trades takes another's offer for so many percent fewer tokens.</summary>
     [Theory]
     [InlineData(0, 0, 0)]
