@@ -1,5 +1,6 @@
 using Korvath.Rules.TreasureHunt;
 using Korvath.Server.Features.Alliances;
+using Korvath.Server.Features.Indicators;
 
 namespace Korvath.Server.Features.TreasureHunt;
 
@@ -81,6 +82,7 @@ internal static class HuntChests
             $"The group chest of rank {result.Rank} is {chest.Id}, not {request.GroupRankingDefinitionId}."
         );
         result.Collected = true;
+        call.Unmark(Indicating.Key(IndicatorContext.TreasureHuntGroupRankingReward));
         Grant(call, new ActionComponentDTO { Rewards = { chest.Rewards } }, result.Seed, request.FrontendRewards);
         HuntMessages.Tell(call, call.Send);
     }

@@ -461,10 +461,10 @@ public sealed class TreasureHuntTests : IDisposable
 
     /// <summary>
     /// The hunt he is told of from outside its map is news until the hunt rests, and then the group chest of a rewarded
-    /// rank is.
+    /// rank is, until he takes it.
     /// </summary>
     [Fact]
-    public void A_hunt_joined_from_the_city_and_then_its_group_chest_mark_the_hunt_until_the_rest_and_until_seen()
+    public void A_hunt_joined_from_the_city_and_then_its_group_chest_mark_the_hunt_until_the_rest_and_until_taken()
     {
         Assert.Equal(1, Marked(game.StartUp, IndicatorContext.TreasureHunt));
         Assert.Null(Marked(game.StartUp, IndicatorContext.TreasureHuntGroupRankingReward));
@@ -478,7 +478,12 @@ public sealed class TreasureHuntTests : IDisposable
 
         Assert.Equal(0, Marked(rested, IndicatorContext.TreasureHunt));
         Assert.Equal(1, Marked(rested, IndicatorContext.TreasureHuntGroupRankingReward));
-        game.Call(RequestMapping.StatusIndicatorMarkAsSeen(new() { Key = "treasurehuntgrouprankingreward" }));
+        // Taken, wherever from, the chest is no news any more.
+        game.Call(
+            RequestMapping.TreasureHuntOpenGroupRankingChest(
+                new() { OpenAt = game.Now, GroupRankingDefinitionId = TreasureHuntTable.GroupChestId(1) }
+            )
+        );
         Assert.Equal(0, Marked(game.Call(RequestMapping.Wakeup()), IndicatorContext.TreasureHuntGroupRankingReward));
     }
 
