@@ -127,7 +127,7 @@ public sealed class CollectionBlimpsPresenter : OverlayPresenter
         }
         OnCity<BuildingMessages.BuildingMoveEnded>(m => Refresh(m.Building));
         OnCity<BuildingMessages.BuildingUpdated>(m => Refresh(m.Building));
-        OnCity<BuildingMessages.BuildingRemoved>(m => collectionBlimps.Remove(m.Building.Id));
+        OnCity<BuildingMessages.BuildingRemoved>(m => RemoveBlimpsView(m.Building.Id));
         OnCity<BuildingMessages.ConstructionCompleted>(m => Refresh(m.Building));
         OnCity<BuildingMessages.ConstructionFinished>(m => Refresh(m.Building));
         OnCity<BuildingMessages.ConstructionSkippedWithPremium>(m => Refresh(m.Building));
@@ -136,9 +136,11 @@ public sealed class CollectionBlimpsPresenter : OverlayPresenter
         OnCity<BuildingMessages.UpgradeSkipped>(m => Refresh(m.Building));
         OnCity<BuildingProductionMessages.ProductionFinished>(m => Refresh(m.Building));
         OnCity<BuildingProductionMessages.ProductionCanBeEarlyCollected>(m => Refresh(m.Building));
-        OnCity<ProductionMessages.ResourceProductionCollected>(m => Pop(m.ProductionResult.ProducingEntity.Id));
-        OnCity<BuildingProductionMessages.RewardProductionsCollected>(m => Pop(m.Building.Id));
-        OnCity<BuildingProductionMessages.UnitProductionsCollected>(m => Pop(m.Building.Id));
+        OnCity<ProductionMessages.ResourceProductionCollected>(m =>
+            RemoveBlimpView(m.ProductionResult.ProducingEntity.Id)
+        );
+        OnCity<BuildingProductionMessages.RewardProductionsCollected>(m => RemoveBlimpView(m.Building.Id));
+        OnCity<BuildingProductionMessages.UnitProductionsCollected>(m => RemoveBlimpView(m.Building.Id));
         OnCity<ProductionUiMessages.ForceShowBaseProductionBlimpForBuilding>(m =>
         {
             showBaseProductionBlimpForProducingEntityId = m.BuildingId;
@@ -160,8 +162,8 @@ public sealed class CollectionBlimpsPresenter : OverlayPresenter
         });
         OnCity<WonderReworkProductionMessages.ProductionFinished>(m => Refresh(m.Wonder));
         OnCity<WonderReworkProductionMessages.ProductionCanBeEarlyCollected>(m => Refresh(m.Wonder));
-        OnCity<WonderReworkProductionMessages.RewardProductionsCollected>(m => Pop(m.Wonder.Id));
-        OnCity<WonderReworkProductionMessages.UnitProductionsCollected>(m => Pop(m.Wonder.Id));
+        OnCity<WonderReworkProductionMessages.RewardProductionsCollected>(m => RemoveBlimpView(m.Wonder.Id));
+        OnCity<WonderReworkProductionMessages.UnitProductionsCollected>(m => RemoveBlimpView(m.Wonder.Id));
         OnHub<TradingCultureMessages.ProductionFinished>(_ => RefreshTradingShips());
         OnHub<TradingCultureMessages.ProductionRemoved>(_ => RefreshTradingShips());
         OnHub<TradingCultureMessages.TradingHubUpdated>(_ => RefreshTradingShips());
@@ -204,7 +206,7 @@ public sealed class CollectionBlimpsPresenter : OverlayPresenter
             || !(isCompleted || (collectable.Count > 0 && MayCollect(wonder)))
         )
         {
-            collectionBlimps.Remove(wonder.Id);
+            RemoveBlimpsView(wonder.Id);
             return;
         }
 
@@ -236,7 +238,7 @@ public sealed class CollectionBlimpsPresenter : OverlayPresenter
         var collectable = productions.GetCollectableProductions(quarter.Id, true);
         if (quarter.IsUpgradeInProgress || collectable.Count == 0)
         {
-            collectionBlimps.Remove(quarter.Id);
+            RemoveBlimpsView(quarter.Id);
             return;
         }
         var view = GetOrCreateBlimpsView(quarter);
@@ -274,7 +276,7 @@ public sealed class CollectionBlimpsPresenter : OverlayPresenter
             || (!offersBoostVideo && !(isCompleted || (collectable.Count > 0 && MayCollect(building))))
         )
         {
-            collectionBlimps.Remove(building.Id);
+            RemoveBlimpsView(building.Id);
             return;
         }
 
@@ -283,7 +285,7 @@ public sealed class CollectionBlimpsPresenter : OverlayPresenter
         view.EntitySite = new(Math.Max(view.Owner.LocalPosition.Y - building.HeightOffset, 0), building.Extents2);
         if (isCompleted)
         {
-            view.ShowConstructionBlimp(entity => selection.SelectBuilding(entity as BuildingVO));
+            view.ShowConstructionBlimp(OnConstructionClicked);
             RegisterWithTutorial(building.DefinitionId, view);
         }
         else if (collectable.Count > 0)
@@ -297,6 +299,13 @@ public sealed class CollectionBlimpsPresenter : OverlayPresenter
 
         if (!blimpsShown)
             view.Hide();
+    }
+
+    /// <summary>Selecting a building whose construction or upgrade is done finishes it.</summary>
+    private void OnConstructionClicked(IProducingEntity entity)
+    {
+        if (entity is BuildingVO building)
+            selection.SelectBuilding(building);
     }
 
     /// <summary>The capital's city hall offers the video of the day's economy boost, when nothing else is there.</summary>
@@ -337,26 +346,30 @@ public sealed class CollectionBlimpsPresenter : OverlayPresenter
         );
         if (byWorkers.Find(production => production is ResourceProductionVO) is { } goods)
         {
-            view.ShowProductionBlimp(ResourcesOf(entity, collectable), Collect);
+            view.ShowProductionBlimp(ResourcesOf(entity, collectable), OnCollectProductionsForProducingEntity);
             RegisterWithTutorial(goods.DefinitionId, view);
         }
         else if (byWorkers.Exists(production => production is RewardProductionVO))
         {
-            view.ShowWorkerRewardProductionBlimp(RewardsOf(entity, collectable), Collect, entity);
+            view.ShowWorkerRewardProductionBlimp(
+                RewardsOf(entity, collectable),
+                OnCollectProductionsForProducingEntity,
+                entity
+            );
         }
         else if (
             collectable.Find(production => production.Definition.ProductionType == ProductionType.Unit) is { } units
         )
         {
-            view.ShowProductionBlimp(units.Definition.ProducedUnits, Collect);
+            view.ShowProductionBlimp(units.Definition.ProducedUnits, OnCollectProductionsForProducingEntity);
             RegisterWithTutorial(units.DefinitionId, view);
         }
         else
         {
             if (RewardsOf(entity, collectable) is [_, ..] produced)
-                view.ShowBaseProductionBlimp(produced, Collect, entity);
+                view.ShowBaseProductionBlimp(produced, OnCollectProductionsForProducingEntity, entity);
             else
-                view.ShowBaseProductionBlimp(ResourcesOf(entity, collectable), Collect);
+                view.ShowBaseProductionBlimp(ResourcesOf(entity, collectable), OnCollectProductionsForProducingEntity);
             RegisterWithTutorial(collectable[0].DefinitionId, view);
         }
     }
@@ -394,7 +407,7 @@ public sealed class CollectionBlimpsPresenter : OverlayPresenter
         {
             // What the ship showed may have been collected on the map: its bubble goes, or shows what is left.
             if (collectionBlimps.Find(building.Id) is { IsDisappearing: false } && !HasLanded(building))
-                collectionBlimps.Remove(building.Id);
+                RemoveBlimpsView(building.Id);
             Refresh(building);
         }
     }
@@ -414,7 +427,7 @@ public sealed class CollectionBlimpsPresenter : OverlayPresenter
                 .Where(reward => !rewards.IsEmptyReward(reward, entity)),
         ];
 
-    private void Collect(IProducingEntity entity)
+    private void OnCollectProductionsForProducingEntity(IProducingEntity entity)
     {
         if (entity.Id == showBaseProductionBlimpForProducingEntityId)
             showBaseProductionBlimpForProducingEntityId = Guid.Empty;
@@ -425,7 +438,9 @@ public sealed class CollectionBlimpsPresenter : OverlayPresenter
         );
     }
 
-    private void Pop(Guid entityId)
+    private void RemoveBlimpsView(Guid entityId) => collectionBlimps.Remove(entityId);
+
+    private void RemoveBlimpView(Guid entityId)
     {
         if (collectionBlimps.Find(entityId) is not { } view)
             return;
@@ -438,7 +453,7 @@ public sealed class CollectionBlimpsPresenter : OverlayPresenter
 
     private void EndDisappearance(Guid entityId)
     {
-        collectionBlimps.Remove(entityId);
+        RemoveBlimpsView(entityId);
         Refresh(buildings.Get(entityId));
         // The next offering of a wonder may already be ready.
         Refresh(ownWonders.Get(entityId));

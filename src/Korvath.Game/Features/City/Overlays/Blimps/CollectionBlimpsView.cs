@@ -21,7 +21,9 @@ public sealed class CollectionBlimpsView : OverlayView
 
     private const float PopInDuration = 0.3f;
     private const float DisappearDuration = 0.25f;
-    private const string StorageIcon = "icon_storage";
+    private const string StorageIcon = "Assets/Content/UI/Sprites/Icons/icon_storage.png";
+    private const string CheckmarkIcon = "Assets/Content/UI/Sprites/Icons/icon_flat_checkmark.png";
+    private const string MixedResourcesIcon = "Assets/Content/UI/Sprites/Icons/icon_misc_resources.png";
 
     /// <summary>How far a bubble's place may come out from one frame to the next and still be where it stood, in pixels.</summary>
     private const float StandingTolerance = 1;
@@ -63,6 +65,12 @@ public sealed class CollectionBlimpsView : OverlayView
     public OverlaySite EntitySite { get; set; }
     public BlimpType BlimpType { get; private set; }
     public BlimpView? ShownBlimp { get; private set; }
+
+    /// <summary>The bubble of resource productions, base and worker.</summary>
+    public BlimpView ProductionBlimp => smallBlimp;
+
+    /// <summary>The bubble of a finished construction or upgrade.</summary>
+    public BlimpView ActionBlimp => actionBlimp;
     public bool IsDisappearing => disappearance is not null;
 
     protected override float Swell => IsDisappearing ? Content.LocalScale.Y : 1;
@@ -88,7 +96,7 @@ public sealed class CollectionBlimpsView : OverlayView
     public void ShowProductionBlimp(List<UnitVO> units, Action<IProducingEntity>? onClick) =>
         SetUp(BlimpType.UnitProduction, unitBlimp, onClick)
             .SetIcon(
-                units is [var unit] ? iconFactory.GetUnitIcon(unit.Definition) : iconFactory.GetIconByName(StorageIcon)
+                units is [var unit] ? iconFactory.GetUnitIcon(unit.Definition) : iconFactory.GetIconByPath(StorageIcon)
             );
 
     public void ShowBaseProductionBlimp(
@@ -104,7 +112,7 @@ public sealed class CollectionBlimpsView : OverlayView
     ) => SetUp(BlimpType.WorkerRewardProduction, rewardBlimp, onClick).SetData([.. rewards.Take(1)], originEntity);
 
     public void ShowConstructionBlimp(Action<IProducingEntity>? onClick) =>
-        SetUp(BlimpType.Construction, actionBlimp, onClick).SetIcon(iconFactory.GetIconByName("icon_flat_checkmark"));
+        SetUp(BlimpType.Construction, actionBlimp, onClick).SetIcon(iconFactory.GetIconByPath(CheckmarkIcon));
 
     public void ShowVideoRewardBlimp(Action<IProducingEntity>? onClick) =>
         SetUp(BlimpType.VideoReward, videoRewardBlimp, onClick).SetIcon(iconFactory.GetIconByName("icon_play"));
@@ -286,8 +294,8 @@ public sealed class CollectionBlimpsView : OverlayView
                 resources.TrueForAll(resource => resource.DefinitionId == first.DefinitionId)
                     ? iconFactory.GetResourceIcon(first.Definition)
                 : resources.TrueForAll(resource => resource.Definition.ResourceType == "good")
-                    ? iconFactory.GetIconByName(StorageIcon)
-                : iconFactory.GetIconByName("icon_misc_resources")
+                    ? iconFactory.GetIconByPath(StorageIcon)
+                : iconFactory.GetIconByPath(MixedResourcesIcon)
             );
     }
 
