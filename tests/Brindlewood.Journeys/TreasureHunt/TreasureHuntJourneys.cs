@@ -203,6 +203,7 @@ public sealed class TreasureHuntJourneys
         CloseTheStartedPopup(game);
         OpenTheMenu(game);
         Assert.True(game.Sees("ButtonTreasureHunt/NotificationBubble"), "The hunt under way is not marked.");
+        game.Picture("treasure-hunt-marked");
 
         OpenFromMenu(game);
         game.WaitUntil(() => game.Get<GameStateChartModel>().ActiveGameContextState == GameContext.TreasureHunt);
