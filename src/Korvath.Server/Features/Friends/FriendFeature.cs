@@ -167,6 +167,8 @@ public sealed class FriendFeature : IFeature
             return ListOf(call);
         }
         call.StateOf(friendId).Remove<FriendRelation>(own.ToString());
+        // One of the world's people who was to answer a withdrawn request has nothing to answer.
+        call.Unschedule<BotAnswersFriend>((due, _) => due.BotId == friendId && due.AskerId == own);
         call.PushTo(friendId, ListOf(call, friendId));
         return ListOf(call);
     }

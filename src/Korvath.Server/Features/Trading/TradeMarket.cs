@@ -117,6 +117,7 @@ public static class TradeMarket
         if (call.World.Find<TradeListing>(offerId) is not { } listing)
             return;
         call.World.Remove<TradeListing>(offerId);
+        ForgetTakers(call, offerId);
         if (listing.Kind != ListingKind.Slot)
             return;
 
@@ -130,6 +131,16 @@ public static class TradeMarket
     }
 
     /// <summary>A trader who wants the good takes it within minutes; else the market, once the wait is over.</summary>
+    /// <summary>
+    /// An offer that is gone wants no taker: the world's trader and the market who would have come for it are taken off
+    /// the agenda, which an offer put up and withdrawn over and over would otherwise fill for hours.
+    /// </summary>
+    public static void ForgetTakers(GameCall call, string offerId)
+    {
+        call.Unschedule<TraderTakesOffer>((due, _) => due.OfferId == offerId);
+        call.Unschedule<MarketTakesOffer>((due, _) => due.OfferId == offerId);
+    }
+
     public static void FindTaker(GameCall call, TradeListing listing)
     {
         var age = call.Player.CurrentAge;

@@ -175,6 +175,7 @@ public sealed class TradingFeature : IFeature
         Refusal.Unless(slot.Offer.State == TradeOfferState.Open, "The offer was taken already.");
         call.Refund(slot.Offer.Resource.DefinitionId, slot.Offer.Resource.Amount);
         call.World.Remove<TradeListing>(id);
+        TradeMarket.ForgetTakers(call, id);
         Release(call, slot.Slot);
         call.Raise(new OfferMade(slot.Offer.Resource.DefinitionId, -1));
         slot.Offer = null;

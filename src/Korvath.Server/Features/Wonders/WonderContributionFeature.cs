@@ -58,7 +58,7 @@ public sealed class WonderContributionFeature : IFeature
             var open = ContributionsTo(wonder, crate.Id)
                 .FirstOrDefault(contribution => contribution.State == WonderContributionState.HelpRequested);
             if (open is not null)
-                call.HelpBoard.Requests.RemoveAll(entry => entry.Id == open.Id);
+                Withdraw(call, open.Id);
             else
             {
                 open = NewContribution(call, wonder, crate, owner);
@@ -172,7 +172,17 @@ public sealed class WonderContributionFeature : IFeature
         )
             call.Refund(WonderUpgradeRules.HelpRequests, 1);
         wonder.Contributions.Remove(open);
-        call.HelpBoard.Requests.RemoveAll(entry => entry.Id == open.Id);
+        Withdraw(call, open.Id);
+    }
+
+    /// <summary>
+    /// A request that is no longer open leaves the board, and the world's person who would have come to fill it the
+    /// agenda, which a request asked and withdrawn over and over would otherwise fill.
+    /// </summary>
+    private static void Withdraw(GameCall call, long requestId)
+    {
+        call.HelpBoard.Requests.RemoveAll(entry => entry.Id == requestId);
+        call.Unschedule<BotFillsCrate>((due, _) => due.RequestId == requestId);
     }
 
     /// <summary>Other players' open requests that the player may fill, newest first, narrowed by the filter.</summary>
