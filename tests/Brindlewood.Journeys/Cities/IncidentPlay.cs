@@ -2,6 +2,9 @@ using Korvath.Game.Features.Cities;
 using Korvath.Game.Features.City;
 using Korvath.Game.Features.City.Overlays.Incidents;
 using Korvath.Game.Features.Incidents;
+using Korvath.Game.Features.Resources;
+using Korvath.Game.Features.Rewards;
+using Korvath.Game.Features.Rewards.Kinds;
 using Korvath.Generated.Protobuf;
 
 namespace Brindlewood.Journeys.Cities;
@@ -21,13 +24,52 @@ internal static class IncidentPlay
         return incident;
     }
 
+    /// <summary>What collecting the incident pays in resources, its crates opened, by resource.</summary>
+    public static Dictionary<string, long> PayOf(this Journey game, IncidentVO incident)
+    {
+        var (rewards, resources) = (game.Get<IRewardDataProvider>(), game.Get<IResourcesDataProvider>());
+        return incident
+            .Definition.Solve.Finish!.GetRewards(rewards, incident)
+            .SelectMany(reward => reward.GetFlattenedRewards(rewards, resources, incident))
+            .OfType<ResourceReward>()
+            .GroupBy(reward => reward.GetDefinition(resources).DefinitionId)
+            .ToDictionary(paid => paid.Key, paid => paid.Sum(reward => (long)reward.Amount));
+    }
+
     /// <summary>Clicks the incident's mark, which opens its sheet.</summary>
     public static void ClickIncident(this Journey game, IncidentVO incident) =>
         game.Click(game.ScreenPointOf(game.Get<IncidentPresenter>().GetIncidentView(incident.Id)!.Transform.Position));
 
     /// <summary>
-    /// Sets workers to each incident that comes to the capital, an hour or so apart, until two are seen to, lets
-    /// their work end, and has them stand on the two spots nearest each other that take them, as a save may hold them.
+    /// Lets time pass a few minutes at a time until as many incidents as asked stand waiting in sight in the capital,
+    /// whichever chores they are.
+    /// </summary>
+    public static List<IncidentVO> AwaitIncidents(this Journey game, int count)
+    {
+        var (incidents, views) = (game.Get<IIncidentDataProvider>(), game.Get<IncidentPresenter>());
+        List<IncidentVO> Waiting() =>
+            incidents
+                .GetIncidentsForCity(CityDefinition.CapitalId)
+                .FindAll(incident =>
+                    incident.State == IncidentState.Spawned
+                    && incidents.IsSpawned(incident)
+                    && views.GetIncidentView(incident.Id) is not null
+                );
+        for (var turn = 0; turn < 40 && Waiting().Count < count; turn++)
+        {
+            game.SkipTime(TimeSpan.FromMinutes(6));
+            game.Run(2);
+        }
+        var waiting = Waiting();
+        Assert.True(waiting.Count >= count, $"{waiting.Count} incidents came.");
+        return waiting;
+    }
+
+    /// <summary>
+    /// Sets workers to two incidents that came to the capital, lets their work end, and has them stand on the two
+    /// spots nearest each other that take them, as a save may hold them. Both come before either is seen to: the
+    /// city asks for the next incident at the end of a short wait, and an hour skipped at once would let the first
+    /// one's work end in the same frame, which sets the city's timers again from a wait already past.
     /// </summary>
     /// <returns>The ids of the two solved incidents.</returns>
     public static (long First, long Second) SolveTwoIncidentsSideBySide(this Journey game)
@@ -37,22 +79,13 @@ internal static class IncidentPlay
             incidents
                 .GetIncidentsForCity(CityDefinition.CapitalId)
                 .FindAll(incident => incident.State != IncidentState.Spawned);
-        for (var hour = 0; hour < 12 && SeenTo().Count < 2; hour++)
+        foreach (var incident in game.AwaitIncidents(2).Take(2))
         {
-            game.SkipTime(TimeSpan.FromHours(1));
-            game.Run(2);
-            foreach (
-                var incident in incidents
-                    .GetIncidentsForCity(CityDefinition.CapitalId)
-                    .Where(incident => incident.State == IncidentState.Spawned && incidents.IsSpawned(incident))
-            )
-            {
-                game.Publish(new IncidentMessages.FocusIncident(incident));
-                game.WaitForCamera();
-                game.ClickIncident(incident);
-                game.Click("SolveButton");
-                game.Run(1);
-            }
+            game.Publish(new IncidentMessages.FocusIncident(incident));
+            game.WaitForCamera();
+            game.ClickIncident(incident);
+            game.Click("SolveButton");
+            game.Run(1);
         }
         var saved = SeenTo();
         Assert.Equal(2, saved.Count);

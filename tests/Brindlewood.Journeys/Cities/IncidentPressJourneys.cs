@@ -41,7 +41,8 @@ public sealed class IncidentPressJourneys
         game.Publish(new IncidentMessages.FocusIncident(collected));
         game.WaitForCamera();
 
-        var coins = game.Amount("coins");
+        var held = game.PayOf(collected).ToDictionary(paid => paid.Key, paid => game.Amount(paid.Key));
+        Assert.NotEmpty(held);
         if (collectBy == "model")
             game.ClickIncident(collected);
         else
@@ -50,7 +51,7 @@ public sealed class IncidentPressJourneys
         Assert.Null(incidents.GetIncident(CityDefinition.CapitalId, collected.Id));
         Assert.True(game.Sees("Your rewards"), "The collect showed nothing of what it gave.");
         game.TakeReward();
-        Assert.True(game.Amount("coins") > coins, "The collect gave no coins.");
+        Assert.All(held, paid => Assert.True(game.Amount(paid.Key) > paid.Value, $"The collect gave no {paid.Key}."));
 
         game.SkipTime(TimeSpan.FromMinutes(10));
         var newcomer = incidents
@@ -284,21 +285,8 @@ public sealed class IncidentPressJourneys
         using var game = Journey.Start(Presets.BronzeAge);
         game.Resize(1280, 720);
         var (incidents, views) = (game.Get<IIncidentDataProvider>(), game.Get<IncidentPresenter>());
-        List<IncidentVO> Waiting() =>
-            incidents
-                .GetIncidentsForCity(CityDefinition.CapitalId)
-                .FindAll(incident =>
-                    incident.State == IncidentState.Spawned
-                    && incidents.IsSpawned(incident)
-                    && views.GetIncidentView(incident.Id) is not null
-                );
-        for (var turn = 0; turn < 40 && Waiting().Count < 2; turn++)
-        {
-            game.SkipTime(TimeSpan.FromMinutes(6));
-            game.Run(2);
-        }
-        Assert.True(Waiting().Count >= 2, $"{Waiting().Count} incidents came.");
-        var (worked, aimed) = (Waiting()[0], Waiting()[1]);
+        var waiting = game.AwaitIncidents(2);
+        var (worked, aimed) = (waiting[0], waiting[1]);
         game.Publish(new IncidentMessages.FocusIncident(worked));
         game.WaitForCamera();
         game.ClickIncident(worked);
