@@ -1,6 +1,8 @@
 using Korvath.Rules.Economy;
+using Korvath.Rules.Randomness;
 using Korvath.Server.Features.Cities;
 using Korvath.Server.Features.Workers;
+using Korvath.Server.Worlds;
 
 namespace Korvath.Server.Features.Incidents;
 
@@ -101,7 +103,11 @@ public sealed class IncidentFeature : IFeature
             .ToList();
         if (fresh.Count > 0)
             candidates = fresh;
-        var seed = (call.Now.Ticks / TimeSpan.TicksPerSecond) + (call.State.Get<IncidentCounter>().Last * 7919);
+        // Not the moment of the call, which the client names itself, to the second of its choice within what the
+        // server takes: with a seed that it knows, it would date its call to the second that brings the best chore.
+        var seed = PseudoRandom
+            .MergeSeeds(HiddenSeed.Of(call), call.Key.AccountId, call.State.Get<IncidentCounter>().Last)
+            .Seed;
         var ticket = new Random(Scramble(seed)).Next(candidates.Sum(candidate => candidate.Chance));
         return candidates.First(candidate => (ticket -= candidate.Chance) < 0);
     }
