@@ -1,7 +1,9 @@
+using Korvath.Rules.Randomness;
 using Korvath.Server.Features.Army;
 using Korvath.Server.Features.Battles;
 using Korvath.Server.Features.Cheats;
 using Korvath.Server.World.Design.VideoRewards;
+using Korvath.Server.Worlds;
 
 namespace Korvath.Server.Features.VideoRewards;
 
@@ -13,6 +15,9 @@ namespace Korvath.Server.Features.VideoRewards;
 /// </summary>
 public sealed class VideoRewardFeature : IFeature
 {
+    /// <summary>How far before the call for it an offer may begin.</summary>
+    private const int StartDrawnWithinSeconds = 60;
+
     public void Register(FeatureRegistry server)
     {
         server.On(RequestMapping.VideoRewardsAvailable, Available);
@@ -54,10 +59,11 @@ public sealed class VideoRewardFeature : IFeature
             }
             if (record.Offer is { } offer && (offer.StartedAt is not null || offer.ValidUntil > call.Now))
                 continue;
+            var id = ++call.State.Get<VideoOfferCounter>().LastId;
             record.Offer = new()
             {
-                Id = ++call.State.Get<VideoOfferCounter>().LastId,
-                ValidFrom = record.DrawnFrom ??= call.Now,
+                Id = id,
+                ValidFrom = record.DrawnFrom ??= StartOf(call, id),
                 ValidUntil = call.Now + VideoPlacements.OfferLifetime,
             };
         }
@@ -279,6 +285,22 @@ public sealed class VideoRewardFeature : IFeature
         record.WatchedToday > 0
         && definition.Cooldown is { } cooldown
         && record.LastWatchedAt + cooldown.ToTimeSpan() > call.Now;
+
+    /// <summary>
+    /// When a new offer begins: a little before the call that asks for it, by a span drawn with the world's hidden seed.
+    /// The start is the seed of the video's chests, which the client draws again from the offer it is told of; were it
+    /// the moment of the call, a client would work out the chest of each second to come and ask for its offer at the
+    /// second that brings the gems.
+    /// </summary>
+    private static DateTime StartOf(GameCall call, long offerId) =>
+        call.Now
+        - TimeSpan.FromSeconds(
+            PseudoRandom.GetIntInRange(
+                PseudoRandom.MergeSeeds(HiddenSeed.Of(call), call.Key.AccountId, offerId).Seed,
+                0,
+                StartDrawnWithinSeconds
+            )
+        );
 
     /// <summary>The seed that the client draws the video's chests with: the offer's start, in whole seconds.</summary>
     private static long SeedOf(VideoOffer offer) => Utc(offer.ValidFrom).Seconds;
