@@ -102,10 +102,15 @@ public sealed class IncidentPresenter : OverlayPresenter
 
     protected override void OnDisabled()
     {
+        RemoveIncidents();
+        base.OnDisabled();
+    }
+
+    private void RemoveIncidents()
+    {
         selectionService.DeselectIncident();
         foreach (var spot in Spots)
             ClearSpot(spot);
-        base.OnDisabled();
     }
 
     private void UpdateScheduling()

@@ -67,7 +67,17 @@ public sealed class IncidentView : CityEntityView, IIndicatorTarget
         UpdateSkipButton(incident);
         UpdateTimer(incident);
         UpdateVisuals(incident);
-        IncidentCircle.ColorOverLife = incident.IsCompleted ? CompletedColorOverLifetime : DefaultColorOverLifetime;
+        UpdateParticles(incident);
+    }
+
+    /// <summary>Shows the incident's model and ring again; the scene may bind it to an event of its own.</summary>
+    public void OnShowContent()
+    {
+        if (Incident is not { } incident)
+            return;
+
+        UpdateVisuals(incident);
+        UpdateParticles(incident);
     }
 
     public bool IsOccupiedBy(IncidentVO incident) => Incident?.Id == incident.Id;
@@ -185,23 +195,29 @@ public sealed class IncidentView : CityEntityView, IIndicatorTarget
 
         shownVariation = variation;
         AssetLoader.ReleaseHandle(visualGraphicHandle);
-        ClearGraphic();
+        DeactivateAllVisuals();
         visualGraphicHandle = AssetLoader.LoadAssetAsync<Template>(
             GraphicKey(variation),
             owner: this,
             onLoaded: load =>
             {
-                if (!this.IsAlive() || variation != shownVariation)
-                    return;
-
-                ClearGraphic();
-                load.Result!.Instantiate(root);
-                ShowState();
+                if (this.IsAlive() && variation == shownVariation)
+                    SetGraphic(load.Result!);
             }
         );
     }
 
-    private void ClearGraphic() => root.Children.ToList().ForEach(graphic => graphic.DestroyNow());
+    private void SetGraphic(Template graphic)
+    {
+        DeactivateAllVisuals();
+        graphic.Instantiate(root);
+        ShowState();
+    }
+
+    private void DeactivateAllVisuals() => root.Children.ToList().ForEach(graphic => graphic.DestroyNow());
+
+    private void UpdateParticles(IncidentVO incident) =>
+        IncidentCircle.ColorOverLife = incident.IsCompleted ? CompletedColorOverLifetime : DefaultColorOverLifetime;
 
     private void ShowState() =>
         root.GetAllInChildren<IncidentBehaviour>(includeInactive: true)
