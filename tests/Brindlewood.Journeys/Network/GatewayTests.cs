@@ -174,6 +174,22 @@ public sealed class GatewayTests : IDisposable
         Assert.DoesNotContain("applied", infos);
     }
 
+    /// <summary>The calls queued behind a reply that could not be applied were made from models it left half changed.</summary>
+    [Fact]
+    public void A_reply_that_cannot_be_applied_is_reported_and_the_calls_behind_it_are_dropped()
+    {
+        var errors = rig.Record<HttpErrorMessages.HttpErrorMessage>();
+        var (sent, answered) = (0, 0);
+        var undated = new PastEventsDTO { PastEvents = { new PastEventDTO { EventDefinitionId = "harvest_fair" } } };
+        rig.Intercept = (_, send) => sent++ == 0 ? Reply(undated, new VoidResponse()) : send();
+
+        Gateway.Request(RequestMapping.Wakeup(), successCallback: () => answered++);
+        Gateway.Request(RequestMapping.Wakeup(), successCallback: () => answered++);
+        rig.Host.Run(2);
+
+        Assert.Equal((1, 0, 1, 0), (sent, answered, errors.Count, Gateway.GetRequestQueueCount()));
+    }
+
     [Fact]
     public void An_expired_session_that_no_stored_login_renews_stops_the_gateway()
     {
