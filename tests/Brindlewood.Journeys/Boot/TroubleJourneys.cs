@@ -1,4 +1,5 @@
 using System.Net;
+using Google.Protobuf;
 using Korvath.Engine.Input;
 using Korvath.Game.Features.Resources;
 using Korvath.Game.GameState;
@@ -172,6 +173,22 @@ public sealed class TroubleJourneys : IDisposable
             )
         );
         Assert.Equal(1, game.PlayerId);
+    }
+
+    [Fact]
+    public void A_session_that_lapses_again_right_after_its_renewal_asks_for_a_reload_instead_of_logging_in_for_ever()
+    {
+        game.Calls.ForgetPaths();
+        game.Calls.Fail(
+            Wakeup,
+            HttpStatusCode.OK,
+            new WrappedResponse { ErrorType = SoftErrorType.RequestSessionExpired }.ToByteArray()
+        );
+
+        Call();
+
+        game.Find("GenericDecisionPopup", withinSeconds: 30);
+        Assert.Equal(1, game.Calls.Paths.Count(path => path.EndsWith(AccountPlay, StringComparison.Ordinal)));
     }
 
     [Fact]
