@@ -192,6 +192,30 @@ public sealed class TroubleJourneys : IDisposable
     }
 
     [Fact]
+    public void A_refusal_for_another_reason_is_told_once_without_logging_in_again()
+    {
+        game.Calls.ForgetPaths();
+        game.Calls.Fail(
+            Wakeup,
+            HttpStatusCode.OK,
+            new WrappedResponse { ErrorType = SoftErrorType.AllianceApplicationNotFound }.ToByteArray()
+        );
+        var refusals = game.Record<Korvath.Modules.Network.Errors.GameExceptionMessages.GameExceptionMessage>();
+
+        Call();
+        game.Run(5);
+
+        Assert.Equal(
+            (1, 1, 0),
+            (
+                refusals.Count,
+                game.Calls.Paths.Count(path => path == Wakeup),
+                game.Calls.Paths.Count(path => path.EndsWith(AccountPlay, StringComparison.Ordinal))
+            )
+        );
+    }
+
+    [Fact]
     public void A_lapsed_session_that_no_stored_login_renews_asks_for_a_reload_that_logs_in_again()
     {
         game.Server.ExpireSessions();
