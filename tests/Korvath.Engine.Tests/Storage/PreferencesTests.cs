@@ -42,6 +42,40 @@ public sealed class PreferencesTests : IDisposable
         Assert.Contains("\"shown\"", saved);
     }
 
+    /// <summary>What a killed game had written by itself, as the next run finds it.</summary>
+    [Theory]
+    [InlineData("a change, then a value set again as it was")]
+    [InlineData("a deletion")]
+    public void Every_change_reaches_the_disk_a_moment_later_whatever_follows_it(string change)
+    {
+        using (var host = new HeadlessHost(folder))
+        {
+            Preferences.Current.SetInt("volume", 5);
+            Preferences.Current.SetInt("tip", 1);
+        }
+
+        var killed = Directory.CreateTempSubdirectory().FullName;
+        using (var host = new HeadlessHost(folder))
+        {
+            if (change == "a deletion")
+                Preferences.Current.DeleteKey("tip");
+            else
+            {
+                Preferences.Current.SetInt("volume", 2);
+                Preferences.Current.SetInt("tip", 1);
+            }
+            host.Run(Preferences.SaveDelaySeconds + 0.5f);
+            File.Copy(Path.Combine(folder, "preferences.json"), Path.Combine(killed, "preferences.json"));
+        }
+
+        using var next = new HeadlessHost(killed);
+        Assert.Equal(
+            change == "a deletion" ? (5, false) : (2, true),
+            (Preferences.Current.GetInt("volume"), Preferences.Current.HasKey("tip"))
+        );
+        Directory.Delete(killed, recursive: true);
+    }
+
     [Fact]
     public void A_damaged_file_is_set_aside()
     {
