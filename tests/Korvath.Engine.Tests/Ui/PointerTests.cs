@@ -236,6 +236,20 @@ public sealed class PointerTests : CanvasFixture
     }
 
     [Fact]
+    public void A_list_scrolls_just_far_enough_to_reveal_an_element_on_either_side_of_its_view()
+    {
+        var list = List(Box(0, 0, 400, 200), Axis.Horizontal, contentSize: 2400);
+        var far = Box(1500, 0, 100, 100, list.Content.Owner).Rect();
+        var near = Box(100, 0, 100, 100, list.Content.Owner).Rect();
+
+        list.Reveal(far);
+        var afterFar = MathF.Round(list.HorizontalNormalizedPosition * 2000);
+        list.Reveal(near);
+
+        Assert.Equal((1200f, 100f), (afterFar, MathF.Round(list.HorizontalNormalizedPosition * 2000)));
+    }
+
+    [Fact]
     public void A_drag_across_an_inner_list_scrolls_the_outer_one()
     {
         var outer = List(Box(0, 0, 200, 200), Axis.Horizontal);
