@@ -108,7 +108,8 @@ public sealed class LayoutTests : CanvasFixture
             cells.Select(cell => cell.Rect.ScreenRect)
         );
         Assert.Equal(10 + 70 + 10 + 40 + 10, column.Rect.Height);
-        Assert.Equal((70, 120), (grid.WholeRowsWithin(100), grid.WholeRowsWithin(120)));
+        // The first row counts even where it does not fit.
+        Assert.Equal((70, 70, 120), (grid.WholeRowsWithin(50), grid.WholeRowsWithin(100), grid.WholeRowsWithin(120)));
     }
 
     [Fact]
