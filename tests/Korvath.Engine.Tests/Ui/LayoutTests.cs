@@ -113,6 +113,18 @@ public sealed class LayoutTests : CanvasFixture
     }
 
     [Fact]
+    public void A_grid_row_of_fewer_cells_than_it_has_room_for_stands_where_the_alignment_puts_it()
+    {
+        var grid = Box(0, 0, 300, 100).Add<GridLayout>();
+        (grid.CellSize, grid.Spacing, grid.Alignment) = (new Vector2(50, 50), new Vector2(10, 10), Align.Center);
+        var cells = Enumerable.Range(0, 2).Select(_ => Item(grid.Owner)).ToList();
+
+        Host.Step();
+
+        Assert.Equal([95f, 155f], cells.Select(cell => cell.Rect.ScreenRect.X));
+    }
+
+    [Fact]
     public void What_has_not_changed_is_not_measured_again()
     {
         var row = Box(0, 0, 500, 50).Add<LinearLayout>();
