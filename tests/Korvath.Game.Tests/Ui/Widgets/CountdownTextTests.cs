@@ -1,0 +1,37 @@
+using Korvath.Engine.Ui;
+using Korvath.Game.Ui.Widgets;
+using Korvath.Modules.Timing;
+
+namespace Korvath.Game.Tests.Ui.Widgets;
+
+public sealed class CountdownTextTests : IDisposable
+{
+    private readonly GameFixture game = new();
+    private readonly CountdownText countdown;
+
+    public CountdownTextTests() => countdown = OnCanvas.Make<CountdownText>(() => CountdownText.Plain, game.Main);
+
+    public void Dispose() => game.Dispose();
+
+    private DateTime Now => game.Get<IDateTimeProvider>().UtcNow;
+
+    private string Shown => countdown.Owner.Require<Text>().Value;
+
+    [Fact]
+    public void A_countdown_counts_down_to_zero_and_tells_its_end_once()
+    {
+        var ends = 0;
+        countdown.SetEndTimeAndStartCountdown(Now.AddSeconds(2.5), () => ends++);
+        var first = Shown;
+
+        game.Host.Run(1);
+        var later = Shown;
+        game.Host.Run(3);
+
+        Assert.Equal(
+            (Loca.GetTime(TimeSpan.FromSeconds(3)), Loca.GetTime(TimeSpan.FromSeconds(2)), Loca.GetTime(TimeSpan.Zero)),
+            (first, later, Shown)
+        );
+        Assert.Equal(1, ends);
+    }
+}
