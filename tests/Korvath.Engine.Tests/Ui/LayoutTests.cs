@@ -125,6 +125,31 @@ public sealed class LayoutTests : CanvasFixture
     }
 
     [Fact]
+    public void A_row_of_equal_sizes_asks_its_largest_child_s_size_for_each_and_fills_its_room_from_the_start()
+    {
+        var row = Box(0, 0, 300, 50)
+            .Add(
+                new LinearLayout
+                {
+                    EqualSizes = true,
+                    Spacing = 10,
+                    Alignment = Align.Center,
+                }
+            );
+        var (first, second) = (Item(row.Owner), Item(row.Owner));
+        (second.MinWidth, second.PreferredWidth) = (80, 120);
+
+        Host.Step();
+
+        var wish = row.Measure(Axis.Horizontal);
+        Assert.Equal((170f, 250f), (wish.Min, wish.Preferred));
+        Assert.Equal(
+            [new(0, 5, 145, 40), new(155, 5, 145, 40)],
+            new[] { first, second }.Select(item => item.Rect.ScreenRect)
+        );
+    }
+
+    [Fact]
     public void What_has_not_changed_is_not_measured_again()
     {
         var row = Box(0, 0, 500, 50).Add<LinearLayout>();
