@@ -150,6 +150,18 @@ public sealed class LayoutTests : CanvasFixture
     }
 
     [Fact]
+    public void A_grid_of_own_widths_counts_the_gap_before_a_cell_in_the_room_that_the_cell_needs()
+    {
+        var grid = Box(0, 0, 200, 200).Add<GridLayout>();
+        (grid.Spacing, grid.OwnWidths) = (new Vector2(10, 10), true);
+        var cells = Enumerable.Range(0, 2).Select(_ => Item(grid.Owner)).ToList();
+
+        Host.Step();
+
+        Assert.Equal([0f, 0f], cells.Select(cell => cell.Rect.ScreenRect.X));
+    }
+
+    [Fact]
     public void What_has_not_changed_is_not_measured_again()
     {
         var row = Box(0, 0, 500, 50).Add<LinearLayout>();
