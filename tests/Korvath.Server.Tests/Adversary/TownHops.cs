@@ -9,8 +9,10 @@ using Korvath.Server.World.Design.AllianceTowns;
 namespace Korvath.Server.Tests.Adversary;
 
 /// <summary>
-/// A member's own chest at his town's hall is his while he is a member. One who left kept its clock running, so that a
-/// player who went from his alliance to a friend's and back collected a chest in each town as often as one alone.
+/// What a town gives one who comes to it, he has once. A member's own chest at the hall is his while he is a member:
+/// one who left kept its clock running, so that a player who went from his alliance to a friend's and back collected
+/// a chest in each town as often as one alone. And a person's first coming brings the lodge's next camp within minutes:
+/// a friend who came and went every few minutes brought camps at many times the lodge's pace.
 /// </summary>
 public sealed class TownHops : IDisposable
 {
@@ -64,5 +66,32 @@ public sealed class TownHops : IDisposable
         CollectHallChest();
 
         Assert.Equal(coins + TownDesign.HallChestCoins, Coins());
+    }
+
+    [Fact]
+    public void A_person_who_comes_back_to_a_town_does_not_bring_its_next_camp_sooner()
+    {
+        using var friend = Game.Another(player =>
+            player.Arrange(call =>
+            {
+                UnlockFeature.Unlock(call, UnlockableFeatureConstant.Alliance);
+                UnlockFeature.Unlock(call, UnlockableFeatureConstant.AllianceCity);
+            })
+        );
+        var own = Game.OwnAlliance().Id;
+        Game.Arrange(call => call.FindAlliance(own)!.Admission = AllianceAdmissionType.Open);
+        DateTime? NextCamp() => Game.Read(call => call.FindTown(own)!.NextCampAt);
+        var join = RequestMapping.AlliancesJoin(new() { AllianceId = own });
+
+        friend.Call(join);
+        Assert.InRange(NextCamp()!.Value, Game.Now.ToDateTime(), Game.Now.ToDateTime() + TownDesign.FirstCampWithin);
+        Game.Pass(TownDesign.FirstCampWithin);
+        friend.Call(RequestMapping.AlliancesLeave());
+        Game.Pass(AllianceTable.RejoinTimeout);
+        var planned = NextCamp();
+
+        friend.Call(join);
+
+        Assert.Equal(planned, NextCamp());
     }
 }

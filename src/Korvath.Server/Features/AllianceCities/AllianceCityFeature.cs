@@ -86,14 +86,19 @@ public sealed class AllianceCityFeature : IFeature
         OfferTheGuide(call);
     }
 
-    /// <summary>A person who joins reads the town at once, meets a camp soon, and the world's people begin to work.</summary>
+    /// <summary>
+    /// A person who joins reads the town at once, meets a camp soon the first time that he comes, and the world's
+    /// people begin to work. One who comes back has met it: coming and going would bring camps at many times the
+    /// lodge's pace.
+    /// </summary>
     private static void Joined(GameCall call, AllianceJoined joined)
     {
         if (call.IsBot(call.Key.AccountId) || call.FindAlliance(joined.AllianceId) is not { } alliance)
             return;
         var town = call.TownOf(alliance);
         call.Settle(town, call.Now);
-        TownCamps.ComeSoon(call, town);
+        if (town.Quarter(TownDesign.Explorers) is { Level: > 0 } && town.Welcomed.Add(call.Key.AccountId))
+            TownCamps.ComeSoon(call, town);
         call.TellTown(alliance);
         if (UnlockFeature.IsUnlocked(call, UnlockableFeatureConstant.AllianceCity))
         {

@@ -20,6 +20,9 @@ public sealed class AllianceTown : ITownPart
     /// <summary>When the lodge's next camp pitches its tents; none while there is no lodge.</summary>
     public DateTime? NextCampAt { get; set; }
 
+    /// <summary>The persons whose first coming to the town, while its lodge stood, brought its next camp sooner.</summary>
+    public HashSet<int> Welcomed { get; init; } = [];
+
     /// <summary>By point resource, what the alliance's research has taken: its place in the research rankings.</summary>
     public Dictionary<string, long> ResearchPoints { get; init; } = [];
 
