@@ -230,6 +230,25 @@ public sealed class SchemaSetTests
         "google/protobuf/any.proto google/protobuf/duration.proto google/protobuf/timestamp.proto production.proto "
             + "uuid.proto worker.proto init.proto resource.proto player.proto upgrade.proto rarity.proto"
     )]
+    [InlineData(
+        "boost.proto",
+        "uuid.proto google/protobuf/any.proto google/protobuf/timestamp.proto google/protobuf/duration.proto "
+            + "gamedesign-enums.proto"
+    )]
+    [InlineData(
+        "building.proto",
+        "production.proto construction.proto upgrade.proto resource.proto init.proto uuid.proto worker.proto "
+            + "expansion_type.proto google/protobuf/any.proto google/protobuf/timestamp.proto"
+    )]
+    [InlineData(
+        "merge_event.proto",
+        "reward.proto init.proto google/protobuf/timestamp.proto google/protobuf/any.proto ingame_event.proto "
+            + "google/protobuf/duration.proto"
+    )]
+    [InlineData(
+        "bazaar.proto",
+        "google/protobuf/duration.proto init.proto google/protobuf/timestamp.proto resource.proto"
+    )]
     public void A_schema_imports_its_files_in_their_order(string file, string imports) =>
         Assert.Equal(
             imports.Split(' '),
