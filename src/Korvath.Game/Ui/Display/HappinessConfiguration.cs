@@ -6,7 +6,7 @@ public readonly record struct HappinessEffectConfiguration(
     Color BackgroundColor,
     Sprite? BigIcon,
     string InlineIconName,
-    Color TextOutline
+    Color TextMaterial
 );
 
 /// <summary>How a city shows what makes its buildings happy: culture in the capital, water in the desert.</summary>

@@ -64,7 +64,7 @@ public sealed class CultureInfoColumnView : UiBehaviour
         (smileyImage.Sprite, backgroundImage.Color) = (displayConfig.BigIcon, displayConfig.BackgroundColor);
         (bonusLabel.Value, bonusLabel.OutlineColor) = (
             bonusText ?? Loca.GetText("Base.BuildingInfoPanel.NoBonus"),
-            displayConfig.TextOutline
+            displayConfig.TextMaterial
         );
         cultureAmountLabel.Value = UiConstants.InlineIconWithAmount(
             pointsInlineIconName,

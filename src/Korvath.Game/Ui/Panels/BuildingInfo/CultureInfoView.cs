@@ -53,7 +53,8 @@ public sealed class CultureInfoView : UiBehaviour
             )
             .OrderBy(step => step.Threshold)
             .ToList();
-        if (steps.Count > happinessConfig!.Effects.Count)
+        // One column for each look of the city's steps: a step beyond them is left out, a look without a step unused.
+        if (steps.Count != happinessConfig!.Effects.Count)
             CoreLogger.Warning(LoggerGame.Game_Ui, "There are more effects that need to be shown than expected!");
 
         var reached = steps.LastOrDefault(step => step.Threshold <= happinessPoints).Threshold;
