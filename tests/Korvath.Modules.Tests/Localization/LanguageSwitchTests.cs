@@ -54,6 +54,32 @@ public sealed class LanguageSwitchTests : LocalizationFixture
     }
 
     [Fact]
+    public void A_text_follows_each_change_of_its_count_and_a_key_set_without_one_shows_its_first_form()
+    {
+        Define("Test.Crates", "{0} crate", "{0} crates", "{0} crates or more");
+        var text = NewText();
+        var localized = text.Owner.Add<LocalizedTextEngineText>();
+        var refreshes = 0;
+        localized.OnLocalizedTextChanged += () => refreshes++;
+
+        localized.Set("Test.Crates", 3, ["3"]);
+        Assert.Equal("3 crates or more", text.Value);
+        localized.PluralCount = 2;
+        Assert.Equal("3 crates", text.Value);
+        localized.Set("Test.Crates", ["1"]);
+        Assert.Equal(("1 crate", 0), (text.Value, localized.PluralCount));
+        localized.SetParameters("one");
+        Assert.Equal("one crate", text.Value);
+        Assert.Equal(4, refreshes);
+
+        // Without a renderer nothing is written, and its listeners still hear of each refresh.
+        var bare = new SceneObject("Bare").Add<LocalizedTextEngineText>();
+        bare.OnLocalizedTextChanged += () => refreshes++;
+        bare.Key = "Test.Crates";
+        Assert.Equal(5, refreshes);
+    }
+
+    [Fact]
     public void An_entry_without_a_renderer_is_reported_and_skipped()
     {
         var log = new RecordedLog();
