@@ -53,6 +53,12 @@ internal sealed class InputFeed : IDisposable
     /// <summary>Whether a button went down in the window during this poll.</summary>
     private bool wentDown;
 
+    /// <summary>Whether the display gave the focus to another window, though the window library holds this one focused.</summary>
+    private bool isFocusElsewhere;
+
+    /// <summary>The display's handle of the window, once looked up; 0 before.</summary>
+    private nint ownWindow;
+
     /// <summary>When the player last moved the mouse, or pressed, held or released a key or button.</summary>
     public TimeSpan LastTouched { get; private set; }
 
@@ -124,7 +130,13 @@ internal sealed class InputFeed : IDisposable
     /// </summary>
     private void FollowFocus()
     {
-        if (Raylib.IsWindowFocused())
+        // The window library may go on holding the window focused after the focus has gone. Without a window manager
+        // the focus falls back to the screen as a whole when the window that held it closes, which tells the window
+        // under the pointer that it has it; the window that takes it next tells this one nothing, and the keys typed
+        // after a click here would go there. A press asks the display.
+        if (wentDown && OperatingSystem.IsLinux() && Raylib.IsWindowFocused() && X11.IsFocusElsewhere(OwnWindow()))
+            isFocusElsewhere = true;
+        if (Raylib.IsWindowFocused() && !isFocusElsewhere)
             TakesFocus = false;
         else if (wentDown && !TakesFocus)
         {
@@ -132,8 +144,13 @@ internal sealed class InputFeed : IDisposable
             TakesFocus = true;
         }
         if (TakesFocus && !heldButtons.Contains(true))
+        {
             Raylib.SetWindowFocused();
+            isFocusElsewhere = false;
+        }
     }
+
+    private nint OwnWindow() => ownWindow is 0 ? ownWindow = X11.FindOwnWindow() : ownWindow;
 
     /// <summary>
     /// Tells when the pointer leaves the window and comes back. The window hears no moves of a pointer outside it, so

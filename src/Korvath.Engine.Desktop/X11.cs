@@ -23,6 +23,10 @@ internal static unsafe partial class X11
 
     private const nint Cardinal = 6;
 
+    /// <summary>What the focus may be instead of a window: nothing, or whatever window the pointer is in.</summary>
+    private const nint NoWindow = 0,
+        PointerRoot = 1;
+
     /// <summary>How deep below the root a window may lie: a window manager puts each in a frame of its own.</summary>
     private const int MostDepth = 4;
 
@@ -120,6 +124,41 @@ internal static unsafe partial class X11
             return null;
         WindowAttributes attributes;
         return XGetWindowAttributes(display, window, &attributes) == 0 ? null : attributes.MapState == IsViewable;
+    }
+
+    /// <summary>
+    /// Whether the display gives the keys to a window other than this one and those that hold it, as it does once
+    /// another window has taken the focus. False where that cannot be known, and where the focus lies with the screen as
+    /// a whole or follows the pointer, which hand the keys to the window under the pointer.
+    /// </summary>
+    public static bool IsFocusElsewhere(nint window)
+    {
+        if (window == 0 || glXGetCurrentDisplay() is not (not 0 and var display))
+            return false;
+        nint focus;
+        int revertTo;
+        XGetInputFocus(display, &focus, &revertTo);
+        if (focus is NoWindow or PointerRoot)
+            return false;
+        for (var holder = window; holder != 0; holder = ParentOf(display, holder))
+        {
+            if (holder == focus)
+                return false;
+        }
+        return true;
+    }
+
+    private static nint ParentOf(nint display, nint window)
+    {
+        nint root,
+            parent,
+            children;
+        uint count;
+        if (XQueryTree(display, window, &root, &parent, &children, &count) == 0)
+            return 0;
+        if (children != 0)
+            XFree(children);
+        return parent;
     }
 
     /// <summary>Maps the window and raises it, as a window taken off the screen by its owner is brought back.</summary>
@@ -370,6 +409,9 @@ internal static unsafe partial class X11
 
     [LibraryImport(Library)]
     private static partial int XGetWindowAttributes(nint display, nint window, WindowAttributes* attributes);
+
+    [LibraryImport(Library)]
+    private static partial int XGetInputFocus(nint display, nint* focus, int* revertTo);
 
     [LibraryImport(Library)]
     private static partial int XMapRaised(nint display, nint window);

@@ -143,6 +143,38 @@ public sealed class QuickClickTests
     }
 
     /// <summary>
+    /// Without a window manager the focus falls back to the screen as a whole when the window that held it closes, and
+    /// the window under the pointer hears that it has it; the window that takes it next tells it nothing. A click on the
+    /// window after that left the focus with the other, and what the player typed into a field here went there.
+    /// </summary>
+    [Fact]
+    public void A_click_takes_the_focus_back_from_a_window_that_took_it_while_the_window_library_held_this_one_focused()
+    {
+        Assert.SkipUnless(OperatingSystem.IsLinux(), "Needs an X display.");
+        using var host = WindowTests.OpenWindow();
+        var input = InputState.Current;
+        WindowTests.Xdotool("windowfocus --sync %1 mousemove --window %1 100 60");
+        WindowTests.StepUntil(host, () => host.Runtime.App.HasFocus && Math.Abs(input.MousePosition.X - 100) < 1);
+        var own = X11.FindOwnWindow();
+        using var hand = new FakeHand();
+        using (hand.FocusAnotherWindow())
+            WindowTests.StepUntil(host, () => !host.Runtime.App.HasFocus);
+        WindowTests.StepUntil(host, () => host.Runtime.App.HasFocus);
+
+        using (hand.FocusAnotherWindow(pointerOverIt: true))
+        {
+            Settle(host);
+            WindowTests.Xdotool("mousemove --window %1 100 60");
+            WindowTests.StepUntil(host, () => Math.Abs(input.MousePosition.X - 100) < 1);
+            Assert.True(host.Runtime.App.HasFocus);
+            Assert.NotEqual(own, hand.FocusedWindow());
+            hand.Click(Left, 1);
+            Settle(host);
+            Assert.Equal(own, hand.FocusedWindow());
+        }
+    }
+
+    /// <summary>
     /// The window peeks at the display's buttons before the window library reads its keys: a click made at once after
     /// keys of the same poll, as on a chat's Send right after the line's last key, came before them, and the line went
     /// out without its end.
@@ -223,13 +255,21 @@ public sealed class QuickClickTests
             Thread.Sleep(20);
         }
 
-        /// <summary>Opens a small window of its own away from the game's, and gives it the focus until disposed.</summary>
-        public IDisposable FocusAnotherWindow()
+        /// <summary>
+        /// Opens a small window of its own away from the game's, and gives it the focus until disposed; the pointer goes
+        /// over it first where asked, as a hand clicks into another window.
+        /// </summary>
+        public IDisposable FocusAnotherWindow(bool pointerOverIt = false)
         {
             var root = XDefaultRootWindow(display);
             var other = XCreateSimpleWindow(display, root, 3000, 1800, 100, 100, 0, 0, 0);
             XMapWindow(display, other);
             XSync(display, 0);
+            if (pointerOverIt)
+            {
+                XWarpPointer(display, 0, other, 0, 0, 0, 0, 50, 50);
+                XSync(display, 0);
+            }
             XSetInputFocus(display, other, RevertToParent, 0);
             XSync(display, 0);
             return new Closing(() =>
@@ -237,6 +277,13 @@ public sealed class QuickClickTests
                 XDestroyWindow(display, other);
                 XSync(display, 0);
             });
+        }
+
+        /// <summary>The window that the display gives the keys to.</summary>
+        public nint FocusedWindow()
+        {
+            XGetInputFocus(display, out var focus, out _);
+            return focus;
         }
 
         public void Dispose() => XCloseDisplay(display);
@@ -272,6 +319,22 @@ public sealed class QuickClickTests
 
         [DllImport("libX11.so.6")]
         private static extern int XSetInputFocus(nint display, nint window, int revertTo, ulong time);
+
+        [DllImport("libX11.so.6")]
+        private static extern int XWarpPointer(
+            nint display,
+            nint from,
+            nint to,
+            int fromX,
+            int fromY,
+            uint fromWidth,
+            uint fromHeight,
+            int toX,
+            int toY
+        );
+
+        [DllImport("libX11.so.6")]
+        private static extern int XGetInputFocus(nint display, out nint focus, out int revertTo);
 
         [DllImport("libX11.so.6")]
         private static extern nint XOpenDisplay(nint name);
