@@ -249,6 +249,10 @@ public sealed class SchemaSetTests
         "bazaar.proto",
         "google/protobuf/duration.proto init.proto google/protobuf/timestamp.proto resource.proto"
     )]
+    [InlineData(
+        "technology.proto",
+        "init.proto resource.proto technology_state.proto google/protobuf/any.proto google/protobuf/timestamp.proto"
+    )]
     public void A_schema_imports_its_files_in_their_order(string file, string imports) =>
         Assert.Equal(
             imports.Split(' '),
