@@ -36,8 +36,11 @@ public sealed class ResearchConverterService(
         technology.Order = dto.Order;
         technology.Column = dto.Column;
         technology.Cities = [.. dto.Cities];
-        if (dto.Components.Unpacked().OfType<ResearchComponentDTO>().LastOrDefault() is { } research)
-            technology.ResearchComponent = Convert(research);
+        // A reload whose record has no research component takes the old one away too.
+        technology.ResearchComponent = dto.Components.Unpacked().OfType<ResearchComponentDTO>().LastOrDefault()
+            is { } research
+            ? Convert(research)
+            : null;
         return technology;
     }
 

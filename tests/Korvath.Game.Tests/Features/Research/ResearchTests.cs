@@ -85,6 +85,32 @@ public sealed class ResearchTests : RewardScenario
         Assert.False(requirements.Check(unknownColumn));
     }
 
+    [Fact]
+    public void A_technology_keeps_its_last_research_component_and_loses_one_that_its_record_drops()
+    {
+        var twice = Technology("flint", column: 0);
+        twice.Components.Add(
+            new ResearchComponentDTO
+            {
+                Id = "second",
+                Start = new(),
+                Finish = new(),
+            }.Packed()
+        );
+        Game.Define(
+            twice,
+            new TechnologyDefinitionDTO
+            {
+                Id = "wheel",
+                Age = "stone",
+                Column = 3,
+            }
+        );
+
+        Assert.Equal("second", Tree.GetTechnologyDefinitionById("flint")?.ResearchComponent?.DefinitionId);
+        Assert.Null(Tree.GetTechnologyDefinitionById("wheel")?.ResearchComponent);
+    }
+
     [Theory]
     [InlineData("tech_GOOD|marble", "marble")]
     [InlineData("tech_GOOD|GOOD|marble", "GOOD|marble")]
