@@ -118,4 +118,14 @@ public sealed class BoostServiceTests : IDisposable
 
         Assert.Equal(predicted, Service.ResolveBoostModifier(study, null));
     }
+
+    [Fact]
+    public void A_regenerating_boost_of_an_unknown_kind_describes_nothing()
+    {
+        RegeneratingTraitBoost Boost(RegenerationTraitBoostModifier type) =>
+            new("") { ResourceDefinition = new ResourceDefinition("research_points"), ModifierType = type };
+
+        Assert.NotEmpty(Boost(RegenerationTraitBoostModifier.Duration).GetDescription("20%"));
+        Assert.Empty(Boost((RegenerationTraitBoostModifier)7).GetDescription("20%"));
+    }
 }

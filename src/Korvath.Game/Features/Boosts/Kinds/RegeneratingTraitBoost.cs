@@ -20,13 +20,23 @@ public sealed class RegeneratingTraitBoost(string definitionId)
     public string GetTextModifier(float modifier) =>
         RaisesCap ? NumberLocalization.ToSimpleValue(modifier) : NumberLocalization.ToPercentage(1 - modifier, 1);
 
+    /// <summary>Empty for a kind of modifier that this game does not know.</summary>
     public string GetDescription(string modifier) =>
-        Loca.GetText(
-            RaisesCap
-                ? "Base.WondersReworkUpgradePanel.RaiseRegeneratingCapBonusDescription"
-                : "Base.WondersReworkUpgradePanel.RegenerationTimeBoostBonusDescription",
-            [Loca.GetResourceName(ResourceDefinition.DefinitionId), modifier]
-        );
+        ModifierType switch
+        {
+            RegenerationTraitBoostModifier.MaxCap or RegenerationTraitBoostModifier.MaxCapPercentage => Describe(
+                "Base.WondersReworkUpgradePanel.RaiseRegeneratingCapBonusDescription",
+                modifier
+            ),
+            RegenerationTraitBoostModifier.Duration => Describe(
+                "Base.WondersReworkUpgradePanel.RegenerationTimeBoostBonusDescription",
+                modifier
+            ),
+            _ => "",
+        };
+
+    private string Describe(string key, string modifier) =>
+        Loca.GetText(key, [Loca.GetResourceName(ResourceDefinition.DefinitionId), modifier]);
 
     public string GetHeader() => Loca.GetText("Base.BoostInfoPopup.RegeneratingTraitBoost");
 }
