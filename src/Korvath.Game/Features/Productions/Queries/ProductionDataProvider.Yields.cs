@@ -209,16 +209,24 @@ public sealed partial class ProductionDataProvider
         return boosts.ApplyProductionResourcesBoost(entity, ApplyBoostsToResources(resources, extras));
     }
 
+    /// <summary>The share of the full yield that the time run so far has earned, halves rounded up.</summary>
+    private static List<ResourceVO> CalculatePartialProduction(
+        List<ResourceVO> fullYield,
+        TimeSpan duration,
+        TimeSpan completedDuration
+    ) =>
+        fullYield.ConvertAll(resource =>
+            resource with
+            {
+                Amount = ProductionYields.Partial(resource.Amount, completedDuration, duration),
+            }
+        );
+
     private List<ResourceVO> EarlyYield(IProducingEntity entity, ProductionVO production, DateTime collectedAt)
     {
         var (fullYield, duration) = (FullYield(entity, production), GetDuration(production, entity));
         var elapsed = HappinessTimeline.DifferenceInSecondsOrZero(collectedAt, production.StartedAt);
-        var resources = fullYield.ConvertAll(resource =>
-            resource with
-            {
-                Amount = ProductionYields.Partial(resource.Amount, elapsed, duration),
-            }
-        );
+        var resources = CalculatePartialProduction(fullYield, duration, elapsed);
         if (entity is not BuildingVO building)
             return resources;
 

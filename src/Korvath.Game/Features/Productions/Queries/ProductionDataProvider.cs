@@ -94,9 +94,10 @@ public sealed partial class ProductionDataProvider(
         GetProductionInSlot(entityId, slotIndex) is { IsComplete: true };
 
     public bool IsProductionFinished(Guid entityId, string productionDefinitionId) =>
-        ProductionsOf(entityId)
-            .Find(production => production.IsStarted && production.DefinitionId == productionDefinitionId)
-            is { IsComplete: true };
+        GetRunningProductionByDefinitionId(entityId, productionDefinitionId) is { IsComplete: true };
+
+    private ProductionVO? GetRunningProductionByDefinitionId(Guid entityId, string definitionId) =>
+        ProductionsOf(entityId).Find(production => production.IsStarted && production.DefinitionId == definitionId);
 
     public bool HasActiveWorkerProduction(Guid entityId) =>
         GetProductionComponents(entityId).Count > 0 && Entity(entityId).HasActiveWorkerProduction(workers);
