@@ -67,14 +67,29 @@ internal sealed class AccountStore(Database database, ServerOptions options)
         return token;
     }
 
+    /// <summary>
+    /// The most tokens of one kind that an account holds: a device, an invitation link or a login, each of which may ask
+    /// for one of its own. A client that looped over them would otherwise fill the disk for a year; the oldest go.
+    /// </summary>
+    public const int MostTokensOfAKind = 100;
+
     /// <summary>Lets the token stand for this account, and no longer for any other.</summary>
-    public void Link(Account account, string kind, string token) =>
+    public void Link(Account account, string kind, string token)
+    {
         database.Execute(
             $"""
             INSERT OR REPLACE INTO tokens (kind, hash, account, used)
                 VALUES ({kind}, {Secrets.Hash(token)}, {account.Id}, {options.Clock.GetUtcNow().ToUnixTimeSeconds()})
             """
         );
+        database.Execute(
+            $"""
+            DELETE FROM tokens WHERE account = {account.Id} AND kind = {kind} AND rowid NOT IN (
+                SELECT rowid FROM tokens WHERE account = {account.Id} AND kind = {kind}
+                ORDER BY rowid DESC LIMIT {MostTokensOfAKind})
+            """
+        );
+    }
 
     public void Revoke(Account account, string kind, string except = "") =>
         database.Execute(
