@@ -62,43 +62,64 @@ public sealed class BuildingUpgradeManagementPresenter : SubPresenter
     [Inject]
     private readonly CityStateChartModel chart = null!;
 
-    private readonly TabButtonView[] filterButtons = new TabButtonView[Filters.Length];
+    private readonly List<BuildingUpgradeManagementFilterButton> filterButtons = [];
     private Text noneBusyText = null!;
     private BuildingUpgradeManagementView rowTemplate = null!;
     private ComponentPool<BuildingUpgradeManagementView>? rows;
-    private int selectedFilter;
+    private BuildingUpgradeManagementFilterButton? selectedFilterButton;
 
     private ComponentPool<BuildingUpgradeManagementView> Rows => rows ??= new(rowTemplate);
 
+    /// <summary>Shows the first tab, or with <paramref name="resetState"/> false the one that was shown before.</summary>
     public void Open(bool resetState)
     {
         Owner.SetActive(true);
+        // Without a tab that shows itself chosen, the first is.
+        if (
+            (filterButtons.Find(button => resetState || button.IsActive()) ?? filterButtons.FirstOrDefault()) is
+            { } shown
+        )
+            Select(shown);
+    }
+
+    public void Close() => Owner.SetActive(false);
+
+    protected override void OnEnabled()
+    {
         channel.UnsubscribeAll(this);
         channel.Subscribe<BuildingMessages.UpgradeStarted>(_ => Rebuild(), this);
         channel.Subscribe<BuildingMessages.UpgradeFinished>(_ => Rebuild(), this);
         channel.Subscribe<BuildingMessages.UpgradeCompleted>(_ => Rebuild(), this);
         channel.Subscribe<BuildingMessages.UpgradeSkipped>(_ => Rebuild(), this);
-        for (var index = 0; index < filterButtons.Length; index++)
+        foreach (var button in filterButtons)
         {
-            var filter = index;
-            filterButtons[index].ClearOnClickCallback();
-            filterButtons[index].OnClick += _ => Select(filter);
+            button.Button.ClearOnClickCallback();
+            button.Button.OnClick += _ => Select(button);
         }
-        Select(resetState ? 0 : selectedFilter);
     }
 
-    public void Close()
+    protected override void OnDisabled()
     {
-        Owner.SetActive(false);
         channel.UnsubscribeAll(this);
+        foreach (var button in filterButtons)
+            button.Button.ClearOnClickCallback();
         Rows.ReturnAllPooledObjects();
     }
 
     protected override Element Layout()
     {
+        filterButtons.Clear();
         var tabs = new Element[Filters.Length];
         for (var index = 0; index < Filters.Length; index++)
-            tabs[index] = Tab(out filterButtons[index], Filters[index].Key, $"UpgradeFilter{index}");
+        {
+            var types = Filters[index].Types;
+            tabs[index] = Tab(out _, Filters[index].Key, $"UpgradeFilter{index}")
+                .With<BuildingUpgradeManagementFilterButton>(button =>
+                {
+                    button.BuildingTypes = [.. types];
+                    filterButtons.Add(button);
+                });
+        }
         return Column(
                 Tabs(tabs),
                 Stack(
@@ -110,22 +131,23 @@ public sealed class BuildingUpgradeManagementPresenter : SubPresenter
             .Gap(Space.Medium);
     }
 
-    private void Select(int filter)
+    private void Select(BuildingUpgradeManagementFilterButton chosen)
     {
-        selectedFilter = filter;
-        for (var index = 0; index < filterButtons.Length; index++)
-            filterButtons[index].SetSelected(index == filter);
+        foreach (var button in filterButtons)
+            button.SetState(false);
+        chosen.SetState(true);
+        selectedFilterButton = chosen;
         Rebuild();
     }
 
     private void Rebuild()
     {
         Rows.ReturnAllPooledObjects();
-        if (cities.GetSelectedCity() is not { } city)
+        if (selectedFilterButton is null || cities.GetSelectedCity() is not { } city)
             return;
 
-        var types = Filters[selectedFilter].Types;
-        var excluded = types.Length == 0 ? Filters.SelectMany(filter => filter.Types).ToHashSet() : [];
+        var types = selectedFilterButton.BuildingTypes;
+        var excluded = types.Count == 0 ? filterButtons.SelectMany(button => button.BuildingTypes).ToHashSet() : [];
         // An upgrade that is done waits in its row for the player to finish it: left out, the building went from the
         // list at the very moment its finish was to be pressed there, and its boosts waited unseen.
         var shown = upgradable
@@ -135,7 +157,7 @@ public sealed class BuildingUpgradeManagementPresenter : SubPresenter
             )
             .Distinct()
             .Where(building =>
-                (types.Length == 0 || types.Contains(building.Definition.Type))
+                (types.Count == 0 || types.Contains(building.Definition.Type))
                 && !excluded.Contains(building.Definition.Type)
             )
             .OrderBy(building => building.Definition.Group, StringComparer.Ordinal)
