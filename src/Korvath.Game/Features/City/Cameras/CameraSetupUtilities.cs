@@ -1,13 +1,11 @@
 using Korvath.Modules.Cam;
+using Offsets = Korvath.Game.Features.City.CameraSetupHelper.Offsets;
 
 namespace Korvath.Game.Features.City;
 
 /// <summary>Converts between a camera boundary and plain rectangles of the ground, whose y is the world's z.</summary>
 public static class CameraSetupUtilities
 {
-    /// <summary>What is added to each edge of a rectangle.</summary>
-    public readonly record struct Offsets(float Top, float Bottom, float Left, float Right);
-
     public static Rect AddOffsets(Rect targetRect, Offsets offsets)
     {
         var min = targetRect.Min + new Vector2(offsets.Left, offsets.Bottom);
