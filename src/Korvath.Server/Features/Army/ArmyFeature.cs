@@ -132,7 +132,13 @@ public sealed class ArmyFeature : IFeature
             battle.HealUnitSquad.Count <= mostSquads,
             $"The item heals one squad, not {battle.HealUnitSquad.Count}."
         );
-        PutBack(call, [.. battle.HealUnitSquad.Select(record => (call.HealableSquad(record), record.Amount))]);
+        PutBack(
+            call,
+            [
+                .. call.HealableSquads(battle.HealUnitSquad)
+                    .Zip(battle.HealUnitSquad, (squad, record) => (squad, record.Amount)),
+            ]
+        );
     }
 
     /// <summary>Heals what the squads of the battle under way have lost, as far as each has room.</summary>

@@ -27,12 +27,31 @@ public static class Garrisons
                     .Value;
 
         /// <summary>
+        /// The player's squads that heal records name, each once: each record's room is that of its squad before the
+        /// heal, so a squad named twice would take more than it has room for, and the rest would go to other slots.
+        /// </summary>
+        public List<UnitSquadDTO> HealableSquads(IEnumerable<HealUnitSquadDTO> records)
+        {
+            var named = new HashSet<(string, int)>();
+            List<UnitSquadDTO> squads = [];
+            foreach (var record in records)
+            {
+                var building = BuildingOf(record);
+                Refusal.Unless(
+                    named.Add((building, record.Slot)),
+                    $"Slot {record.Slot} of {building} is healed twice."
+                );
+                squads.Add(call.HealableSquad(record));
+            }
+            return squads;
+        }
+
+        /// <summary>
         /// The player's squad that a heal record names, when its unit matches and it has room for the record's amount.
         /// </summary>
-        public UnitSquadDTO HealableSquad(HealUnitSquadDTO record)
+        private UnitSquadDTO HealableSquad(HealUnitSquadDTO record)
         {
-            var building =
-                record.BuildingId?.Id.Checked().Value ?? throw new Refusal("A healed squad names no building.");
+            var building = BuildingOf(record);
             var squad = call.Garrison(building, record.Slot);
             Refusal.Unless(
                 squad is not null && squad.UnitDefinitionId == record.UnitDefinitionId,
@@ -90,4 +109,7 @@ public static class Garrisons
             }
         }
     }
+
+    private static string BuildingOf(HealUnitSquadDTO record) =>
+        record.BuildingId?.Id.Checked().Value ?? throw new Refusal("A healed squad names no building.");
 }

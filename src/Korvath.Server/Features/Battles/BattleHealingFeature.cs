@@ -44,13 +44,8 @@ public sealed class BattleHealingFeature : IFeature
     {
         Refusal.Unless(records.Count > 0, "There is nothing to heal.");
         var healed = new List<(UnitSquadDTO, BuildingDTO, int)>();
-        var named = new HashSet<(string, int)>();
-        foreach (var record in records)
+        foreach (var (squad, record) in call.HealableSquads(records).Zip(records))
         {
-            var building =
-                record.BuildingId?.Id.Checked().Value ?? throw new Refusal("A healed squad names no building.");
-            Refusal.Unless(named.Add((building, record.Slot)), $"Slot {record.Slot} of {building} is healed twice.");
-            var squad = call.HealableSquad(record);
             Refusal.Unless(record.InvestedPremium >= 0, "A heal cannot pay a negative price.");
             healed.Add((squad, call.Building(record.BuildingId), record.Amount));
         }
