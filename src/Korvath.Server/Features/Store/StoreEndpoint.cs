@@ -11,7 +11,9 @@ namespace Korvath.Server.Features.Store;
 /// <summary>
 /// The game's page in the store, which the desktop has none of: the game opens this page where a device opens its app
 /// store, to rate the game or to fetch a newer version. It shows the reviews that players left, and takes a new one as
-/// a form. Reviews are kept with the server's own records, which belong to no account and no world.
+/// a form. Reviews are kept with the server's own records, which belong to no account and no world: the latest few
+/// whole, and of the rest only their count and their stars, since the page is open to anyone, who may send review after
+/// review without end.
 /// </summary>
 internal sealed class StoreEndpoint(Database database, TimeProvider clock)
 {
@@ -21,7 +23,8 @@ internal sealed class StoreEndpoint(Database database, TimeProvider clock)
     /// <summary>The server's own records: nobody's account in no world.</summary>
     private static readonly PlayerKey Owner = new(PlayerKey.WorldAccount, PlayerKey.AccountWorld);
 
-    private const int Shown = 20;
+    /// <summary>The latest reviews, shown and kept whole; older ones count only in the tally.</summary>
+    public const int Shown = 20;
 
     public static bool Serves(PathString path) => path == Page;
 
@@ -77,14 +80,31 @@ internal sealed class StoreEndpoint(Database database, TimeProvider clock)
         database.Transact(() =>
         {
             var reviews = new RecordSet<StoreReview>(database, Owner);
+            var tallies = new RecordSet<StoreTally>(database, Owner);
+            var tally = tallies.Find("") ?? tallies.Put("", TallyOf(reviews.All()));
             reviews.Put(Guid.NewGuid().ToString("N"), review);
+            (tally.Count, tally.Stars) = (tally.Count + 1, tally.Stars + stars);
+            foreach (var (key, _) in reviews.All().SkipLast(Shown))
+                reviews.Remove(key);
             reviews.Save();
+            tallies.Save();
         });
         await Reply(http, Status200OK, "Thank you for your review!");
     }
 
-    private List<StoreReview> Reviews() =>
-        database.Transact(() => new RecordSet<StoreReview>(database, Owner).All().Select(pair => pair.Value).ToList());
+    private (List<StoreReview> Latest, StoreTally Tally) Reviews() =>
+        database.Transact(() =>
+        {
+            var reviews = new RecordSet<StoreReview>(database, Owner).All();
+            return (
+                reviews.Select(pair => pair.Value).ToList(),
+                new RecordSet<StoreTally>(database, Owner).Find("") ?? TallyOf(reviews)
+            );
+        });
+
+    /// <summary>The tally of the reviews kept before there was one: all of them were kept then.</summary>
+    private static StoreTally TallyOf(List<KeyValuePair<string, StoreReview>> reviews) =>
+        new() { Count = reviews.Count, Stars = reviews.Sum(pair => (long)pair.Value.Stars) };
 
     /// <param name="words">What a refused review said, back in its box to be mended.</param>
     private Task Reply(HttpContext http, int status, string? notice, string words = "")
@@ -92,13 +112,13 @@ internal sealed class StoreEndpoint(Database database, TimeProvider clock)
         static string Html(string plain) => WebUtility.HtmlEncode(plain);
         static string Stars(int count) => new string('★', count) + new string('☆', 5 - count);
 
-        var reviews = Reviews();
+        var (reviews, tally) = Reviews();
         var summary =
-            reviews.Count == 0
+            tally.Count == 0
                 ? "No reviews yet: be the first."
                 : string.Create(
                     CultureInfo.InvariantCulture,
-                    $"{reviews.Average(review => review.Stars):0.0} of 5 stars from {reviews.Count} {(reviews.Count == 1 ? "review" : "reviews")}."
+                    $"{(double)tally.Stars / tally.Count:0.0} of 5 stars from {tally.Count} {(tally.Count == 1 ? "review" : "reviews")}."
                 );
         var list = new StringBuilder();
         foreach (
@@ -157,4 +177,11 @@ internal sealed class StoreReview
     public long At { get; set; }
 
     public string Words { get; set; } = "";
+}
+
+/// <summary>How many reviews the page has taken, and their stars together.</summary>
+internal sealed class StoreTally
+{
+    public long Count { get; set; }
+    public long Stars { get; set; }
 }
