@@ -27,6 +27,7 @@ public sealed class WidgetRuleTests
 
     [Theory]
     [InlineData(0.1f, 1234, 123)]
+    [InlineData(0.1f, 1237, 124)]
     [InlineData(0.0001f, 100, 1)]
     [InlineData(5, 1234, 5)]
     [InlineData(0.25f, 10, 2)]
