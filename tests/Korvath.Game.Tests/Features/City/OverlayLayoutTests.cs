@@ -47,6 +47,10 @@ public sealed class OverlayLayoutTests
     }
 
     [Fact]
+    public void A_spot_that_rises_exactly_its_own_height_still_stands() =>
+        Assert.Equal([0f, 30f], new OverlayLayout().Arrange([Spot(0, 0, depth: 1), Spot(0, Gap, depth: 2)], Gap));
+
+    [Fact]
     public void A_lifted_spot_also_clears_what_stands_over_its_first_blocker()
     {
         var thin = new OverlaySpot(new Rect(60, 30.5f, 100, 7), OverlayOrder.Label, 2);
