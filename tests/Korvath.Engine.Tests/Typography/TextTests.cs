@@ -55,6 +55,17 @@ public sealed class TextTests : CanvasFixture
         Assert.False(text.IsOverflowing);
     }
 
+    /// <summary>As in a field where the player has just pressed Enter: the caret goes down to the new line.</summary>
+    [Fact]
+    public void A_line_break_at_the_end_begins_an_empty_line()
+    {
+        var (one, two) = (Make("Fired clay", 1000, 1000), Make("Fired clay\n", 1000, 1000));
+
+        Assert.Equal((1, 2), (one.LineCount, two.LineCount));
+        Assert.True(two.PreferredHeight > one.PreferredHeight);
+        Assert.True(two.Arranged.CaretAt(11).Y < two.Arranged.CaretAt(10).Y, "The caret stayed on the first line.");
+    }
+
     [Fact]
     public void A_text_shrinks_no_more_than_it_must_and_rather_than_split_a_word()
     {
