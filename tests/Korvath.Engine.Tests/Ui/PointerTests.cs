@@ -250,6 +250,21 @@ public sealed class PointerTests : CanvasFixture
     }
 
     [Fact]
+    public void Quick_presses_on_two_buttons_are_a_single_click_each_and_on_one_a_double_click()
+    {
+        var (first, second) = (Box(0, 0, 100, 100).Add<Button>(), Box(200, 0, 100, 100).Add<Button>());
+        List<int> counts = [];
+        first.Clicked += () => counts.Add(first.ClickCount);
+        second.Clicked += () => counts.Add(second.ClickCount);
+
+        Stroke(new Vector2(50, 50));
+        Stroke(new Vector2(250, 50));
+        Stroke(new Vector2(250, 50));
+
+        Assert.Equal([1, 1, 2], counts);
+    }
+
+    [Fact]
     public void A_drag_across_an_inner_list_scrolls_the_outer_one()
     {
         var outer = List(Box(0, 0, 200, 200), Axis.Horizontal);
