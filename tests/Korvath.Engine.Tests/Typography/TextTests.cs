@@ -55,6 +55,16 @@ public sealed class TextTests : CanvasFixture
         Assert.False(text.IsOverflowing);
     }
 
+    [Fact]
+    public void A_line_as_wide_as_its_box_but_for_the_space_after_it_keeps_its_last_word()
+    {
+        var width = Make("Fired clay keeps out the", 1000, 1000).PreferredWidth;
+
+        var text = Make(Story, width, 1000);
+
+        Assert.Equal((2, Story.IndexOf("rain")), (text.LineCount, text.Arranged.Lines[1].Start));
+    }
+
     /// <summary>As in a field where the player has just pressed Enter: the caret goes down to the new line.</summary>
     [Fact]
     public void A_line_break_at_the_end_begins_an_empty_line()
