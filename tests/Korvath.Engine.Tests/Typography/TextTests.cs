@@ -55,6 +55,16 @@ public sealed class TextTests : CanvasFixture
         Assert.False(text.IsOverflowing);
     }
 
+    /// <summary>A line's box is taller than its letters: a text in a box a little lower than that still shows whole.</summary>
+    [Fact]
+    public void A_text_in_a_box_a_little_lower_than_its_line_keeps_its_size()
+    {
+        var tall = Make(Story, 1000, 1000);
+        var text = Make(Story, 1000, tall.PreferredHeight - tall.FontSize * 0.1f);
+
+        Assert.Equal((false, tall.FontSize), (text.IsOverflowing, text.ShownFontSize));
+    }
+
     [Fact]
     public void A_line_as_wide_as_its_box_but_for_the_space_after_it_keeps_its_last_word()
     {
