@@ -264,6 +264,20 @@ public sealed class PointerTests : CanvasFixture
         Assert.Equal([1, 1, 2], counts);
     }
 
+    /// <summary>A button refuses a click while another finger is down; a right button held meanwhile is no finger.</summary>
+    [Fact]
+    public void Only_the_left_button_counts_as_a_pointer_held_down()
+    {
+        var right = new UiPointer(Events, -2, PointerButton.Right);
+        right.MoveTo(new Vector2(50, 50));
+
+        right.Press();
+        var held = (Events.PressedPointerCount, Events.LastPressDownAt);
+        right.Release();
+
+        Assert.Equal((0, double.NegativeInfinity), held);
+    }
+
     [Fact]
     public void A_drag_across_an_inner_list_scrolls_the_outer_one()
     {
