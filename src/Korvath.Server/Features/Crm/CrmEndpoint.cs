@@ -162,6 +162,9 @@ internal sealed class CrmEndpoint(
         switch (report)
         {
             case "open":
+                // A campaign that is over or answered is listed no more, and a hidden one's gift lapses with it.
+                if (!target.IsLive(call.Now))
+                    break;
                 if (target.Status == CrmTargetStatus.Created)
                     target.Status = CrmTargetStatus.Opened;
                 if (Campaigns.Find(target.Campaign) is { Kind: CampaignKind.Hidden } hidden && !target.Granted)
