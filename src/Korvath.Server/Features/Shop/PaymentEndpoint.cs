@@ -200,6 +200,7 @@ internal sealed class PaymentEndpoint(
                         PiggyBank = PiggyBankFeature.SaleOf(call, offer.PiggyBankOf),
                     }
                 );
+                call.KeepLatest<WebShopOrder>();
                 return orderToken;
             }
         );

@@ -23,6 +23,13 @@ internal static class PaymentHost
     private const int TokenBytes = 24;
 
     /// <summary>
+    /// The most payment sessions, and the most web shop orders, that a player keeps, the latest. A store completes a
+    /// session soon after it opens it, and a buyer pays an order soon after he asks for it; one that a hundred newer
+    /// ones have come after is given up, so that a client that opens them in a loop fills no disk.
+    /// </summary>
+    public const int MostKept = 100;
+
+    /// <summary>
     /// How long after its day has turned a daily offer's session may still complete: a payment begun just before the
     /// turn is still on its way. It counts toward the day it was begun on.
     /// </summary>
@@ -84,7 +91,19 @@ internal static class PaymentHost
                 PiggyBank = PiggyBankFeature.SaleOf(call, offer.PiggyBankOf),
             };
             call.State.Put(session.Id.ToString(CultureInfo.InvariantCulture), session);
+            call.KeepLatest<PaymentSession>();
             return (session, token);
+        }
+
+        /// <summary>Gives up the records of the type beyond the latest <see cref="MostKept"/>.</summary>
+        public void KeepLatest<T>()
+            where T : class, new()
+        {
+            var all = call.State.All<T>();
+            if (all.Count <= MostKept)
+                return;
+            var stale = all.Take(all.Count - MostKept).ToHashSet(ReferenceEqualityComparer.Instance);
+            call.State.RemoveAll<T>(stale.Contains);
         }
 
         public PaymentSession ProvenSession(long id, string? token)
