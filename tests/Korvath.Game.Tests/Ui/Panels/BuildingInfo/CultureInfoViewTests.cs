@@ -2,6 +2,7 @@ using Korvath.Engine.Drawing;
 using Korvath.Engine.Ui;
 using Korvath.Game.Features.Buildings;
 using Korvath.Game.Features.Buildings.Components;
+using Korvath.Game.Features.Units;
 using Korvath.Game.Ui.Display;
 using Korvath.Game.Ui.Panels.BuildingInfo;
 using static Korvath.Game.Ui.Kit.Pieces;
@@ -71,6 +72,34 @@ public sealed class CultureInfoViewTests : IDisposable
             Columns.Select(column => column.Owner.GetAllInChildren<Text>()[0].Value)
         );
         Assert.DoesNotContain(game.Host.Log, entry => entry.Message == Mismatch);
+    }
+
+    [Fact]
+    public void A_building_that_trains_units_shows_the_time_that_each_step_takes_off_its_training()
+    {
+        game.Define(new UnitDefinitionDTO { Id = "guards" });
+        var training = new ProductionComponent("guards_train")
+        {
+            Duration = TimeSpan.FromMinutes(10),
+            ProducedUnits = [new UnitVO(game.Definition<UnitDefinition>("guards")) { Amount = 6 }],
+        };
+        var barracks = new BuildingVO(
+            new BuildingDefinition("barracks")
+            {
+                HappinessEffects = [new(10, -0.1f), new(20, 0.2f), new(30, 0f), new(40, -0.5f)],
+                ProductionComponents = [training],
+            }
+        );
+
+        view.SetData(barracks, 25, Looks(4));
+
+        string Off(int minutes) =>
+            Loca.GetText("Base.Numbers.SubtractedValue", [Loca.GetTime(TimeSpan.FromMinutes(minutes))]);
+        Assert.Equal(
+            [Off(1), Off(2), Loca.GetText("Base.BuildingInfoPanel.NoBonus"), Off(5)],
+            Columns.Select(column => column.Owner.GetAllInChildren<Text>()[0].Value)
+        );
+        Assert.Equal([false, true, false, false], Columns.Select(IsInForce));
     }
 
     [Theory]
