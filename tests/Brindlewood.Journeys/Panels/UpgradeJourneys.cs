@@ -295,6 +295,32 @@ public sealed class UpgradeJourneys
         Assert.NotEqual(model, ModelOf(game, game.Current(home)));
     }
 
+    /// <summary>An upgrade started from the overview's link leads back to the overview on the tab that it was left on.</summary>
+    [Fact]
+    public void The_overview_comes_back_from_an_upgrade_on_the_filter_that_it_was_chosen_from()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        var farm = game.Building("cropFarm");
+        if (game.Get<IUpgradeDataProvider>().GetRequiredTechnologyForNextLevel(farm) is { } technology)
+            Research(game, technology);
+
+        game.Click("OverviewButton");
+        // The farms' filter.
+        game.Click("UpgradeFilter1");
+        game.Run(1);
+        game.Click($"wt_{farm.Id}/QuicklinkButton");
+        game.Run(1);
+        game.Click("ActionButton");
+        game.Run(1);
+
+        Assert.True(game.Current(farm).IsUpgrading);
+        Assert.Contains(
+            "Being upgraded",
+            game.Find($"wt_{farm.Id}").GetAllInChildren<Text>().Select(text => text.Value)
+        );
+        game.Picture("overview-upgrades-back-on-farms");
+    }
+
     /// <summary>
     /// A farm whose next level is open but whose workers are at a harvest refuses the upgrade until it is done and
     /// collected: the overview's row says it is busy, then that the harvest waits, where it called the farm ready and
