@@ -90,6 +90,32 @@ public sealed class KvPaymentTests : IDisposable
         Assert.Equal(["Init", "Connect", "Submitted a_web"], game.Heard);
     }
 
+    /// <summary>Told of its failed start and then of its success, the shop may still ask: each ask fails, with nothing sent.</summary>
+    [Fact]
+    public void Without_a_network_the_web_shop_fails_to_start_and_then_fails_each_request()
+    {
+        payment.Initialize(game, null!);
+        payment.Connect(Config);
+
+        payment.RequestProducts(
+            new Dictionary<PaymentProviderTag, List<string>> { [PaymentProviderTag.MobileKvPayment] = ["a_web"] }
+        );
+        payment.Purchase(ScriptedProvider.PurchaseOf("a_web", PaymentProviderTag.MobileKvPayment));
+
+        Assert.Equal(
+            [
+                "InitFailed 110 KVPayment requires a valid ICoreNetworkHttp object",
+                "Init",
+                "Connect",
+                "ProductsFailed 50 Couldn't request payment products for KVPayment: KVPayment requires a valid ICoreNetworkHttp object",
+                "PurchaseFailed 301 a_web",
+            ],
+            game.Heard
+        );
+        Assert.Empty(http.Posts);
+        Assert.Empty(opened);
+    }
+
     [Fact]
     public void A_failed_address_request_fails_the_purchase_with_301_and_the_web_shop_has_nothing_pending()
     {

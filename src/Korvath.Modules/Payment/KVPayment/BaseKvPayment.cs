@@ -13,6 +13,8 @@ public abstract class BaseKvPayment : IProviderWrapper
     public const string ProductInformationApiEndpoint = "/core/api/payment/products";
     public const string WebShopUrlApiEndpoint = "/core/api/payment/create-browser-shop-url";
 
+    private const string NoNetwork = "KVPayment requires a valid ICoreNetworkHttp object";
+
     private static readonly DateTime EpochStart = new(1970, 1, 1, 0, 0, 0, DateTimeKind.Utc);
     private static readonly JsonSerializerOptions WriterDefaults = new();
     private ICoreNetworkHttp? network;
@@ -37,10 +39,7 @@ public abstract class BaseKvPayment : IProviderWrapper
         this.network = network;
         if (network is null)
             Callbacks.Payment_Engine_OnInitializationFailed(
-                new PaymentError(
-                    PaymentErrorCode.PaymentProviderDeveloperError,
-                    "KVPayment requires a valid ICoreNetworkHttp object"
-                ).ToJson()
+                new PaymentError(PaymentErrorCode.PaymentProviderDeveloperError, NoNetwork).ToJson()
             );
     }
 
@@ -57,20 +56,17 @@ public abstract class BaseKvPayment : IProviderWrapper
         SetRequestedProducts(productIds);
         var url = Address(ProductInformationApiEndpoint);
         CoreLogger.Log(LoggerPayment.Payment_NativeProductsRequest, "Request products at: " + url);
-        network!.Post<string, string>(
+        // Its failed start was reported; a shop that asks all the same hears that the ask failed.
+        if (network is null)
+        {
+            OnProductsFailed(NoNetwork);
+            return;
+        }
+        network.Post<string, string>(
             productIds.ToList().ToJson(),
             url,
             (reply, _) => OnProducts(reply),
-            (text, _) =>
-            {
-                CoreLogger.Error(LoggerPayment.Payment_ProductsRequest, "KVPayment products request failed: " + text);
-                Callbacks.Payment_Engine_OnProductRequestFailed(
-                    new PaymentError(
-                        PaymentErrorCode.PaymentProductRequestError,
-                        "Couldn't request payment products for KVPayment: " + text
-                    ).ToJson()
-                );
-            },
+            (text, _) => OnProductsFailed(text),
             Headers()
         );
     }
@@ -85,20 +81,16 @@ public abstract class BaseKvPayment : IProviderWrapper
         );
         // Kept before the request leaves, so that an answer that comes at once finds it.
         CurrentPurchase = purchase;
-        network!.Post<string, string>(
+        if (network is null)
+        {
+            OnWebShopUrlFailed(NoNetwork);
+            return;
+        }
+        network.Post<string, string>(
             JsonSerializer.Serialize(request, WriterDefaults),
             Address(WebShopUrlApiEndpoint),
             (reply, _) => OnWebShopUrl(reply),
-            (text, _) =>
-            {
-                CoreLogger.Error(LoggerPayment.Payment_NativePurchase, "Webshop URL request failed: " + text);
-                Callbacks.Payment_Engine_OnPurchaseFailed(
-                    new PaymentPurchaseError(
-                        CurrentPurchase!,
-                        new(PaymentErrorCode.PaymentKVRequestWebShopUrlError, text)
-                    ).ToJson()
-                );
-            },
+            (text, _) => OnWebShopUrlFailed(text),
             Headers()
         );
     }
@@ -153,6 +145,28 @@ public abstract class BaseKvPayment : IProviderWrapper
             "Miss-matched product request! These productIds were not found: " + string.Join(", ", missing)
         );
         Callbacks.Payment_Engine_OnProductRequestMismatch(missing.ToJson());
+    }
+
+    private void OnProductsFailed(string text)
+    {
+        CoreLogger.Error(LoggerPayment.Payment_ProductsRequest, "KVPayment products request failed: " + text);
+        Callbacks.Payment_Engine_OnProductRequestFailed(
+            new PaymentError(
+                PaymentErrorCode.PaymentProductRequestError,
+                "Couldn't request payment products for KVPayment: " + text
+            ).ToJson()
+        );
+    }
+
+    private void OnWebShopUrlFailed(string text)
+    {
+        CoreLogger.Error(LoggerPayment.Payment_NativePurchase, "Webshop URL request failed: " + text);
+        Callbacks.Payment_Engine_OnPurchaseFailed(
+            new PaymentPurchaseError(
+                CurrentPurchase!,
+                new(PaymentErrorCode.PaymentKVRequestWebShopUrlError, text)
+            ).ToJson()
+        );
     }
 
     private void OnWebShopUrl(string reply)
