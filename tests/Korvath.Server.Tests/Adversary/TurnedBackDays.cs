@@ -73,6 +73,35 @@ public sealed class TurnedBackDays
         Assert.Equal("DailyEconomyBoost_1", Assert.Single(boosts).ComponentDefinitionId);
     }
 
+    /// <summary>
+    /// A video begun before the turn of the day ends, by a server clock set back a few seconds after a call has turned
+    /// the day, before the turn: its boost belongs to the day that has begun, and is not swept away with the old day's
+    /// as the clock passes the turn again.
+    /// </summary>
+    [Fact]
+    public void A_boost_begun_by_a_clock_set_back_over_the_turn_of_the_day_stays_the_new_day_s()
+    {
+        using var liar = new Adversary("BronzeAge", debugTools: false);
+        var game = liar.Game;
+        var turn = WorldDay.NextTurn(game.Clock.GetUtcNow().UtcDateTime);
+        game.Clock.SetUtcNow(turn.AddSeconds(-20));
+        var video = game.Call(RequestMapping.VideoRewardsAvailable())
+            .One<VideoLoadedResponse>()
+            .States.Single(state => state.VideoRewardDefinitionId == $"Video_{VideoPlacements.DailyEconomyBoost}")
+            .ActiveVideo.Id;
+        game.Call(RequestMapping.VideoRewardsStartWatch(new() { VideoRewardId = video }));
+        game.Clock.SetUtcNow(turn.AddSeconds(5));
+        game.Call(RequestMapping.Startup());
+
+        var clock = new Microsoft.Extensions.Time.Testing.FakeTimeProvider(turn.AddSeconds(-5));
+        game.Restart(clock);
+        game.Call(RequestMapping.VideoRewardsWatched(new() { VideoRewardId = video, AdProvider = "house" }));
+        clock.Advance(TimeSpan.FromSeconds(30));
+        var boosts = game.Call(RequestMapping.Startup()).One<DailyEconomyBoostsResponse>().Boosts;
+
+        Assert.Equal("DailyEconomyBoost_1", Assert.Single(boosts).ComponentDefinitionId);
+    }
+
     private const string Selector = "Test_Tale_SelectorPool",
         Entry = "Test_Tale_Entry";
 
