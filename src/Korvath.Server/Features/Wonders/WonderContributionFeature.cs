@@ -306,8 +306,8 @@ public sealed class WonderContributionFeature : IFeature
 /// <summary>A player has asked the world for help with a crate.</summary>
 public sealed record HelpAsked(HelpRequest Request);
 
-/// <summary>A player has looked at the requests of others, and found so many.</summary>
 /// <summary>A player looks at the board of help requests, before it is listed to him.</summary>
 public sealed record HelpLooked;
 
+/// <summary>A player has looked at the requests of others, and found so many.</summary>
 public sealed record HelpListed(int Count);
