@@ -271,6 +271,7 @@ public sealed class TextForOthersTests
     [InlineData("Support", true)] // a word for the staff standing alone
     [InlineData("Staff", true)]
     [InlineData("Official", true)]
+    [InlineData("Officials", true)] // in its plural
     [InlineData("Поддержка", true)]
     [InlineData("Ad min", true)] // a title in two pieces
     [InlineData("Adm in", true)]

@@ -313,6 +313,7 @@ public sealed class TextsForOthers : IDisposable
     [InlineData("Support")] // a word for the staff standing alone
     [InlineData("Staff")]
     [InlineData("Official")]
+    [InlineData("Supports")] // in its plural
     [InlineData("Ad min")] // a title in two pieces
     [InlineData("Adm in")]
     [InlineData("Ad-min")]
