@@ -79,6 +79,8 @@ public sealed class TradeOrSkipPopoverViewTests : IDisposable
         game.Get<IResourceService>().ModifyResource(Wood, 5);
         ShowTheCost(popover);
         confirmation.PurchaseAction!();
+        // A second press of the confirmation, before it has gone, buys nothing more.
+        confirmation.PurchaseAction!();
         Assert.Equal((20 + cameIn + 5 + missing, 1000 - PriceOf(missing)), (Held(Wood), Held("premium")));
     }
 
