@@ -364,6 +364,21 @@ public sealed class StartJourneys
             server => Assert.False(game.Find(server.ServerName).Require<DefaultButton>().Interactable)
         );
         Assert.False(game.Find("liveButton").Require<DefaultButton>().Interactable);
+        // A preset applies only to a new account: until one is asked for, its box stands ticked, faint and idle.
+        var preset = game.Find("usePresetToggle");
+        foreach (var newAccount in new[] { false, true, false })
+        {
+            if (game.Find("newAccountToggle").Require<Toggle>().IsOn != newAccount)
+                game.Click("newAccountToggle");
+            Assert.Equal(
+                (true, newAccount, newAccount),
+                (
+                    preset.Require<Toggle>().IsOn,
+                    preset.Require<Toggle>().Interactable,
+                    (preset.Get<FadeGroup>()?.Alpha ?? 1) >= 1
+                )
+            );
+        }
         game.Click("Americas (AM)");
         game.Run(3);
 
