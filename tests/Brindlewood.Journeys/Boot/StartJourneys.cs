@@ -455,6 +455,24 @@ public sealed class StartJourneys
         Assert.Equal("BronzeAge", game.Get<IPlayersDataProvider>().GetOwnPlayer()!.Age);
     }
 
+    /// <summary>
+    /// A server named at the start was not the debug tools' choice, so they do not swap it for the choice: one that
+    /// cannot be reached offers to reload.
+    /// </summary>
+    [Fact]
+    public void A_server_named_at_the_start_that_cannot_be_reached_offers_a_reload_even_with_the_debug_tools()
+    {
+        using var game = Journey.Start();
+        game.Expect("Portal Login received Unknown Error");
+
+        game.Calls.Drop("/");
+        game.SwitchTo(game.Options with { DebugTools = true, ServerUrl = game.Server.Url }, waitUntilPlaying: false);
+
+        game.Find("GenericDecisionPopup", withinSeconds: 120);
+        Assert.True(game.Sees("Reload"));
+        Assert.False(game.Sees("ServerSelectionPopup"));
+    }
+
     /// <summary>The debug tools follow a friend's invitation into any market, even one that this computer refuses.</summary>
     [Fact]
     public void An_invitation_into_a_server_without_TLS_leads_to_the_choice_with_the_reason()

@@ -366,13 +366,14 @@ public sealed partial class Journey : IDisposable, Pace.IPlayedGame
     /// <param name="followsTutorials">
     /// Whether the game opened now is led through the tutorials, as a newcomer's is; by default as the last one was.
     /// </param>
-    public void SwitchTo(LaunchOptions other, bool? followsTutorials = null)
+    public void SwitchTo(LaunchOptions other, bool? followsTutorials = null, bool waitUntilPlaying = true)
     {
         Close();
         options = other;
         this.followsTutorials = followsTutorials ?? this.followsTutorials;
         Open(options);
-        WaitUntilPlaying();
+        if (waitUntilPlaying)
+            WaitUntilPlaying();
     }
 
     /// <summary>Checks the screen's layout, and saves it when scripts/pictures runs the journey.</summary>
