@@ -53,4 +53,25 @@ public sealed class CollectionTests
     [Fact]
     public void A_capped_list_drops_its_oldest_entry() =>
         Assert.Equal([2, 3, 4], new CapedSizeList<int>(3) { 1, 2, 3, 4 });
+
+    [Theory]
+    [InlineData("ab", "ba", true)]
+    [InlineData("aab", "abb", true)]
+    [InlineData("a", "aa", false)]
+    [InlineData("ab", "ac", false)]
+    [InlineData("", "", true)]
+    public void Same_elements_means_equal_counts_and_each_found_in_the_other(string list, string other, bool same) =>
+        Assert.Equal(same, list.ToList().HasSameElements(other.ToList()));
+
+    [Fact]
+    public void A_key_gets_its_list_on_first_use_and_keeps_it()
+    {
+        var byKey = new Dictionary<string, List<int>>();
+
+        var first = byKey.AddValueToList("k", 1);
+        var second = byKey.AddValueToList("k", 2);
+
+        Assert.Same(first, second);
+        Assert.Equal([1, 2], byKey["k"]);
+    }
 }
