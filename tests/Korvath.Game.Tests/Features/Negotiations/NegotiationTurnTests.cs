@@ -195,7 +195,7 @@ public sealed class NegotiationTurnTests : IDisposable
     }
 
     [Fact]
-    public void Wildcards_and_turn_items_are_counted_as_the_turn_and_inventory_hold_them()
+    public async Task Wildcards_and_turn_items_are_counted_as_the_turn_and_inventory_hold_them()
     {
         Own(Wild, 2);
         game.Define(
@@ -213,6 +213,31 @@ public sealed class NegotiationTurnTests : IDisposable
         Assert.IsType<TestLocationHandler>(Negotiations.GetLocationHandler(new TestLocation()));
         Assert.Null(Negotiations.GetLocationHandler(new DerivedLocation()));
         Assert.Null(Negotiations.GetLocationHandler(null));
+
+        await game.Get<ProtoHandlerService>()
+            .Handle(
+                new InventoryDTO
+                {
+                    Entries =
+                    {
+                        TurnItems("scroll", 3, new NegotiationTurnRewardDTO { BaseData = new() }),
+                        TurnItems("map", 2, new NegotiationTurnRewardDTO { BaseData = new() }),
+                        TurnItems("spent", 0, new NegotiationTurnRewardDTO { BaseData = new() }),
+                        TurnItems("horn", 4, new HealSquadRewardDTO { BaseData = new() }),
+                    },
+                },
+                isSocketPush: false
+            );
+        Assert.Equal(5, Negotiations.GetNegotiationTurnItemAmount());
+        Assert.Equal(["scroll", "map"], Negotiations.GetNegotiationTurnItems().Select(item => item.DefinitionId));
+    }
+
+    /// <summary>Items of one kind in the inventory, each granting the reward when used.</summary>
+    private InventoryEntryDTO TurnItems(string id, long amount, ProtoMessage reward)
+    {
+        var item = new InventoryItemDefinitionDTO { DefinitionId = id, Rewards = { reward.Packed() } };
+        game.Define(item);
+        return new() { Definition = item.Packed(), Amount = amount };
     }
 
     private NegotiationGameOfferedGiftVO Offer(int slot) => Negotiations.GetOffer(slot)!;
