@@ -164,6 +164,7 @@ public sealed class PointerTests : CanvasFixture
 
         Stroke(new(50, 20), new(50, 40), new(50, 140), new(50, 190));
         Assert.Equal(1 - 170 / 400f, list.VerticalNormalizedPosition, 0.001f);
+        Assert.NotEqual(ControlState.Pressed, button.State);
         Assert.Null(Events.Raycast(new Vector2(50, 250)));
 
         Host.Run(2);
