@@ -67,6 +67,10 @@ public sealed class MainTutorialJourneys
             game.Get<IActionDataProvider>().IsPerformable(home.Start),
             $"After the guide {game.Amount("food")} food and {game.Amount("coins")} coins pay for no second home."
         );
+        Assert.DoesNotContain(
+            game.Runtime.Scenes.FindAll<Korvath.Engine.Ui.Shine>(includeInactive: true),
+            shine => shine.Enabled
+        );
         game.Restart();
         Assert.True(game.Get<ITutorialDataProvider>().IsTutorialFinished(TutorialKeys.MainTutorial));
         Assert.False(game.Get<ITutorialDataProvider>().IsTutorialRunning());
