@@ -34,4 +34,16 @@ public sealed class CountdownTextTests : IDisposable
         );
         Assert.Equal(1, ends);
     }
+
+    /// <summary>As a row of a list that shows one job's time after another's.</summary>
+    [Fact]
+    public void A_countdown_begun_anew_after_one_that_ended_shows_its_own_time()
+    {
+        countdown.SetEndTimeAndStartCountdown(Now.AddSeconds(1.5));
+        game.Host.Run(2);
+
+        countdown.SetEndTimeAndStartCountdown(Now.AddSeconds(0.8));
+
+        Assert.Equal(Loca.GetTime(TimeSpan.FromSeconds(1)), Shown);
+    }
 }
