@@ -31,8 +31,9 @@ public sealed class CostDataProvider(Lazy<List<ICostHandler>> allHandlers, IActi
     public bool IsAffordable(ICostVO cost, object? entity = null, string sourceId = "") =>
         this.HandlerOf(cost).IsAffordable(cost, entity, sourceId);
 
+    /// <summary>Two lines of one cost are weighed together, as the server takes them together.</summary>
     public bool IsAffordable(IEnumerable<ICostVO> costs, object? entity = null, string sourceId = "") =>
-        costs.All(cost => IsAffordable(cost, entity, sourceId));
+        costs.Summed().All(cost => IsAffordable(cost, entity, sourceId));
 
     public List<ICostVO> GetMissingCosts(
         IEnumerable<ICostVO> givenCosts,

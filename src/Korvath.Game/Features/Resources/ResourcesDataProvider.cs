@@ -47,7 +47,8 @@ public sealed partial class ResourcesDataProvider(
     public bool HasNeededResource(ResourceVO resource) =>
         GetResourceAmount(resource.DefinitionId) >= Math.Abs(resource.Amount);
 
-    public bool HasNeededResources(IEnumerable<ResourceVO> resources) => resources.All(HasNeededResource);
+    /// <summary>Two lines of one resource are weighed together against what the player holds, as the server pays them.</summary>
+    public bool HasNeededResources(IEnumerable<ResourceVO> resources) => resources.Summarized().All(HasNeededResource);
 
     public bool IsGoodUnlocked(string definitionId) =>
         Definition(definitionId).ResourceType != GoodType

@@ -58,10 +58,15 @@ public sealed class InvestedPremiumTests : IDisposable
     [InlineData(-30, -10, 0)]
     public void Two_lines_of_one_resource_are_weighed_together_against_the_stock(long first, long second, long missing)
     {
-        var shortfall = Resources.GetMissingResources([Of("wood", first), Of("wood", second)]);
+        List<ResourceVO> lines = [Of("wood", first), Of("wood", second)];
+        var shortfall = Resources.GetMissingResources(lines);
 
         Assert.Equal(missing, shortfall.Sum(resource => resource.Amount));
         Assert.True(shortfall.Count <= 1);
+        Assert.Equal(
+            (missing == 0, missing == 0),
+            (Resources.HasNeededResources(lines), game.Get<ICostDataProvider>().IsAffordable(lines.Cast<ICostVO>()))
+        );
     }
 
     private void Own(string id, long amount)
