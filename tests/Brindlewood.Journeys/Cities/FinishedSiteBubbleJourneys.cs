@@ -107,6 +107,31 @@ public sealed class FinishedSiteBubbleJourneys
         Assert.True(lost.Count == 0, $"{lost.Count} of {inSight} views lost the check:\n{string.Join("\n", lost)}");
         Assert.True(moved is not null, "The check never had to move clear of the HUD: the city was not brought to it.");
 
+        // Near, with the scaffolding's top just past the top of the screen: the check comes down over what shows of it.
+        var ahead = Vector3.Normalize(camera.Owner.Forward with { Y = 0 });
+        var topped = Enumerable
+            .Range(-60, 121)
+            .Select(step => site.CenterPosition3 + ahead * (step / 4f))
+            .FirstOrDefault(aim =>
+            {
+                game.Do(() => controller.CenterCameraToPosition(aim, 1));
+                game.WaitForCamera();
+                var check = game.Get<CollectionBlimpsPresenter>().GetBlimpsView(site.Id)!;
+                return camera.WorldToScreenPoint(check.Owner.Position).Y is var foot
+                    && foot > size.Y + 10
+                    && foot < size.Y + 40;
+            });
+        Assert.True(topped != default, "The scaffolding's top never came just past the top of the screen.");
+        game.Run(0.5f);
+        var (cut, atTop) = (ScreenRect(camera, box), game.Get<CollectionBlimpsPresenter>().GetBlimpsView(site.Id)!);
+        game.Picture("finished-site-check-under-a-cut-scaffolding");
+        Assert.True(
+            atTop is { IsSeen: true, IsOutOfSight: false }
+                && atTop.ScreenBounds.YMax <= screen.YMax + 1
+                && atTop.ScreenBounds.Y >= cut.YMin - 1,
+            $"With the scaffolding at {cut}, its check at {atTop.ScreenBounds} is seen {atTop.IsSeen}."
+        );
+
         // Where it moved clear of the HUD, it finishes the site.
         game.Do(() => controller.CenterCameraToPosition(moved!.Value.Aim, moved.Value.Zoom));
         game.WaitForCamera();
