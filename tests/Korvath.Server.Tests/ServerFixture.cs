@@ -176,6 +176,18 @@ public sealed class ServerFixture : IDisposable
         return new(this, body);
     }
 
+    /// <summary>
+    /// Whoever holds this device token, logged in with it as the game's stored login does: no token of his own is
+    /// asked for, so he signs with this one.
+    /// </summary>
+    public ServerFixture LoggedInWith(string deviceToken)
+    {
+        var (status, body) = Account("play", new { network = "DEVICE_TOKEN", token = deviceToken });
+        Assert.Equal(200, status);
+        body["deviceToken"] ??= deviceToken;
+        return new(this, body);
+    }
+
     /// <summary>An account call signed with the player's device token.</summary>
     public (int Status, JsonNode Body) Signed(string operation, object body) =>
         Account(

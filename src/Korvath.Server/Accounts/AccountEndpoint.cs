@@ -17,7 +17,7 @@ internal sealed class AccountEndpoint(
     public const string Prefix = "/core/api/account";
 
     private readonly Logins logins = new(accounts, sessions);
-    private readonly Credentials credentials = new(accounts);
+    private readonly Credentials credentials = new(accounts, sessions);
     private readonly Profiles profiles = new(accounts);
 
     /// <summary>What a call leaves to do once its own transaction is in.</summary>

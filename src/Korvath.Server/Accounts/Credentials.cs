@@ -4,7 +4,7 @@ using static Microsoft.AspNetCore.Http.StatusCodes;
 namespace Korvath.Server.Accounts;
 
 /// <summary>Changes how an account logs in. No mail leaves this machine, so an address holds as soon as it is given.</summary>
-internal sealed class Credentials(AccountStore accounts)
+internal sealed class Credentials(AccountStore accounts, SessionStore sessions)
 {
     /// <summary>Gives a guest a password and, if wanted, an address and a name. Anyone else must repeat the password.</summary>
     public void Update(Account account, AccountRequest request)
@@ -25,9 +25,11 @@ internal sealed class Credentials(AccountStore accounts)
         if (!request.DeleteAllDeviceTokens)
             return;
 
-        // The device that asks stays logged in.
+        // The device that asks stays logged in; a game elsewhere, which may have been opened with a stolen token,
+        // would otherwise play on until the next login.
         accounts.Revoke(account, TokenKinds.Device, except: request.AuthToken!);
         accounts.Revoke(account, TokenKinds.Master, except: request.AuthToken!);
+        sessions.EndOthers(account.Id, request.AuthToken!);
     }
 
     public void ChangeEmail(Account account, AccountRequest request)

@@ -73,6 +73,10 @@ internal sealed class Logins(AccountStore accounts, SessionStore sessions)
 
         // The client signs its later account calls with one of these two, so it must end up holding one.
         var holdsToken = request.Network is TokenKinds.Device or TokenKinds.Master;
+        var deviceToken = request.CreateDeviceToken ? accounts.IssueToken(account, TokenKinds.Device) : null;
+        var masterToken =
+            request.CreateDeviceToken || holdsToken ? null : accounts.IssueToken(account, TokenKinds.Master);
+        var signer = deviceToken ?? masterToken ?? request.Token!;
         return new
         {
             Market.GameId,
@@ -86,11 +90,9 @@ internal sealed class Logins(AccountStore accounts, SessionStore sessions)
             FirstLogin = firstLogin,
             Url = url,
             CdnUrl = url,
-            SessionId = sessions.Begin(new(account.Id, world)),
-            DeviceToken = request.CreateDeviceToken ? accounts.IssueToken(account, TokenKinds.Device) : null,
-            MasterLoginToken = request.CreateDeviceToken || holdsToken
-                ? null
-                : accounts.IssueToken(account, TokenKinds.Master),
+            SessionId = sessions.Begin(new(account.Id, world), signer),
+            DeviceToken = deviceToken,
+            MasterLoginToken = masterToken,
             SocialLogins = accounts.TokenKinds(account).Where(TokenKinds.IsPlatform),
             AnonymizedMail = account.MaskEmail(),
             TransparencyAndConsent = account.Consent,

@@ -5,7 +5,8 @@ namespace Korvath.Server.Accounts;
 /// <summary>
 /// An account has one session at a time: a login ends the one before. A session that has gone unused for longer than
 /// the options' <see cref="ServerOptions.SessionLifetime"/> has lapsed; a call, or a push socket that stays open,
-/// uses it. A session that ends takes the push sockets opened under it along.
+/// uses it. A session that ends takes the push sockets opened under it along. A session knows the login token that its
+/// game signs account calls with, so that an account call can tell its own session from another device's.
 /// </summary>
 internal sealed class SessionStore(Database database, ServerOptions options)
 {
@@ -15,16 +16,19 @@ internal sealed class SessionStore(Database database, ServerOptions options)
     /// <summary>Closes the push sockets of an account whose session ends; null for every account's.</summary>
     public Action<int?> HangUp { get; set; } = _ => { };
 
+    /// <param name="signer">The login token that the game was given or kept, and signs its account calls with.</param>
     /// <returns>The session's token.</returns>
-    public string Begin(PlayerKey player)
+    public string Begin(PlayerKey player, string signer)
     {
         // A socket of the session before would go on hearing the player's pushes and speaking in his chat.
         HangUp(player.AccountId);
         var token = Secrets.NewToken();
         database.Execute(
             $"""
-            INSERT OR REPLACE INTO sessions (account, world, hash, socket_hash, used)
-                VALUES ({player.AccountId}, {player.WorldId}, {Secrets.Hash(token)}, NULL, {Now})
+            INSERT OR REPLACE INTO sessions (account, world, hash, socket_hash, used, signer)
+                VALUES ({player.AccountId}, {player.WorldId}, {Secrets.Hash(token)}, NULL, {Now}, {Secrets.Hash(
+                signer
+            )})
             """
         );
         return token;
@@ -53,6 +57,20 @@ internal sealed class SessionStore(Database database, ServerOptions options)
     {
         database.Execute($"DELETE FROM sessions WHERE account = {accountId}");
         HangUp(accountId);
+    }
+
+    /// <summary>
+    /// Ends the account's session, and closes its push sockets, unless it is the one whose game signs with this login
+    /// token: another device's, which a thief may hold, ends, while the game that asks plays on.
+    /// </summary>
+    public void EndOthers(int accountId, string signer)
+    {
+        var others = database.Query(
+            $"SELECT 1 FROM sessions WHERE account = {accountId} AND signer IS NOT {Secrets.Hash(signer)}",
+            _ => true
+        );
+        if (others.Count > 0)
+            End(accountId);
     }
 
     public void EndAll()

@@ -7,9 +7,10 @@ internal sealed class Database : IDisposable
 {
     private const string FileName = "server.db",
         LockName = "server.lock";
-    private const int SchemaVersion = 3;
+    private const int SchemaVersion = 4;
 
     // A token's or a session's last use and a reply's time are in Unix seconds of the server's clock; 0 is from before they were kept.
+    // A session's signer is the hash of the login token that its game signs account calls with; null from before it was kept.
     private const string Schema = """
         CREATE TABLE accounts (
             id INTEGER PRIMARY KEY, name TEXT UNIQUE COLLATE NOCASE, email TEXT UNIQUE COLLATE NOCASE, body TEXT NOT NULL);
@@ -18,7 +19,7 @@ internal sealed class Database : IDisposable
             PRIMARY KEY (kind, hash));
         CREATE TABLE sessions (
             account INTEGER PRIMARY KEY, world INTEGER NOT NULL, hash TEXT NOT NULL UNIQUE, socket_hash TEXT UNIQUE,
-            used INTEGER NOT NULL DEFAULT 0);
+            used INTEGER NOT NULL DEFAULT 0, signer TEXT);
         CREATE TABLE records (
             id INTEGER PRIMARY KEY, account INTEGER NOT NULL, world INTEGER NOT NULL,
             type TEXT NOT NULL, key TEXT NOT NULL, body BLOB NOT NULL, UNIQUE (account, world, type, key));
@@ -38,6 +39,7 @@ internal sealed class Database : IDisposable
             CREATE INDEX replies_by_time ON replies (at);
             """,
         "ALTER TABLE sessions ADD COLUMN used INTEGER NOT NULL DEFAULT 0;",
+        "ALTER TABLE sessions ADD COLUMN signer TEXT;",
     ];
 
     private readonly Lock gate = new();

@@ -291,6 +291,8 @@ public sealed class SettingsJourneys
             Enter(game, "ValidatedCurrentPasswordField", current);
             Enter(game, "ValidatedNewPasswordField", newPassword);
             Enter(game, "ValidatedRepeatedNewPasswordField", newPassword);
+            // Logging out everywhere else leaves this game playing, before and after its reload.
+            game.Click("logoutOfAllDevicesCheckbox");
             game.Click("ChangePasswordPopup/ConfirmButton");
             if (current != Password)
             {
@@ -304,6 +306,7 @@ public sealed class SettingsJourneys
         }
         game.Find("Your password has been changed. The game will now reload.");
         Reload(game, "OK");
+        Assert.Equal(founder, game.PlayerId);
 
         game.MoveToAnotherComputer();
         OpenAccountTab(game);
