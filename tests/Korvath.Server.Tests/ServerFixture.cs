@@ -180,11 +180,16 @@ public sealed class ServerFixture : IDisposable
     /// Whoever holds this device token, logged in with it as the game's stored login does: no token of his own is
     /// asked for, so he signs with this one.
     /// </summary>
-    public ServerFixture LoggedInWith(string deviceToken)
+    public ServerFixture LoggedInWith(string deviceToken) =>
+        LoggedIn(new { network = "DEVICE_TOKEN", token = deviceToken }, deviceToken);
+
+    /// <summary>Whoever sends this login, in the session that it opens.</summary>
+    /// <param name="keptToken">The device token that he signs with where the reply gives him none.</param>
+    public ServerFixture LoggedIn(object login, string? keptToken = null)
     {
-        var (status, body) = Account("play", new { network = "DEVICE_TOKEN", token = deviceToken });
+        var (status, body) = Account("play", login);
         Assert.Equal(200, status);
-        body["deviceToken"] ??= deviceToken;
+        body["deviceToken"] ??= keptToken;
         return new(this, body);
     }
 

@@ -5,9 +5,9 @@ using Korvath.Server.Tests.Features.Alliances;
 namespace Korvath.Server.Tests.Adversary;
 
 /// <summary>
-/// A password changed with "Log out on all other computers" ends the game of anyone who copied a device's token: his
-/// token and his running session alike, and the push socket that hears the player's pushes and speaks in his chat. The
-/// game that asked for the change plays on.
+/// A password changed with "Log out on all other computers" ends the game of anyone who copied a device's token or
+/// logged in with the old password: his token and his running session alike, and the push socket that hears the
+/// player's pushes and speaks in his chat. The game that asked for the change plays on.
 /// </summary>
 public sealed class ChangedPasswords : IDisposable
 {
@@ -38,8 +38,10 @@ public sealed class ChangedPasswords : IDisposable
             }
         );
 
-    [Fact]
-    public async Task A_thief_playing_on_a_copied_device_token_is_logged_out_and_his_socket_closed()
+    [Theory]
+    [InlineData("a device's token")]
+    [InlineData("the password")]
+    public async Task A_thief_playing_on_a_stolen_secret_is_logged_out_and_his_socket_closed(string stolen)
     {
         var owner = liar.Game;
         using var mate = owner.Another(game =>
@@ -51,7 +53,17 @@ public sealed class ChangedPasswords : IDisposable
             .Alliance.AllianceId;
         mate.Call(RequestMapping.AlliancesJoin(new() { AllianceId = alliance }));
         using var laptop = owner.OnAnotherDevice();
-        using var thief = laptop.LoggedInWith((string)laptop.Session["deviceToken"]!);
+        using var thief =
+            stolen == "the password"
+                ? laptop.LoggedIn(
+                    new
+                    {
+                        network = "EMAIL",
+                        token = $"maren@example.org:{OldPassword}",
+                        createDeviceToken = true,
+                    }
+                )
+                : laptop.LoggedInWith((string)laptop.Session["deviceToken"]!);
         using var socket = await thief.Listen();
 
         Assert.Equal(200, ChangePassword(owner).Status);
