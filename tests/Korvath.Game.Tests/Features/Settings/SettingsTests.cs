@@ -28,6 +28,24 @@ public sealed class SettingsTests : IDisposable
         Assert.Equal(new Vector3(1, 2, 3), settings.GetCameraPosition("City_Egypt"));
     }
 
+    /// <summary>A list closed while it was pulled past an end opens again at that end, not beyond it.</summary>
+    [Theory]
+    [InlineData(1.08f, 1f)]
+    [InlineData(-0.05f, 0f)]
+    [InlineData(0.4f, 0.4f)]
+    public void The_build_menu_opens_again_where_its_list_was_left_within_its_ends(float left, float opens)
+    {
+        settings.SaveBuildPanelState("City_Capital", "home", left);
+
+        Assert.Equal(
+            ("home", opens),
+            (
+                settings.GetLastBuildPanelCategory("City_Capital"),
+                settings.GetLastBuildPanelScrollPosition("City_Capital")
+            )
+        );
+    }
+
     [Fact]
     public void Workers_are_seen_city_by_city()
     {
