@@ -434,6 +434,11 @@ public sealed class UpgradeJourneys
         }
         Assert.True(game.Current(hall).IsUpgrading);
         Assert.Null(game.Get<CityBuildingPresenter>().Owner.Find("Fireworks"));
+        // The hall at work offers neither its goods nor the day's boost video over its scaffolding.
+        Assert.DoesNotContain(
+            game.Runtime.Scenes.FindAll<Korvath.Game.Features.City.Overlays.Blimps.CollectionBlimpsView>(),
+            view => Equals(view.Subject, hall.Id) && view.IsShown
+        );
 
         game.SkipTime(
             game.Current(hall).ActiveUpgrade!.CompletionTime
