@@ -5,6 +5,7 @@ using Korvath.Game.Features.Tutorials;
 using Korvath.Game.Features.Tutorials.Restrictions;
 using Korvath.Game.Features.Tutorials.Steps;
 using Korvath.Game.Tests.Features.Cities;
+using Korvath.Game.Ui;
 
 namespace Korvath.Game.Tests.Features.Tutorials;
 
@@ -140,5 +141,48 @@ public sealed class CityTutorialStepTests : CityScenario
         var again = step.Run();
         Assert.True(again.MoveNext());
         Assert.False(((System.Collections.IEnumerator)again.Current!).MoveNext());
+    }
+
+    [Fact]
+    public void A_wait_that_has_ended_once_ends_at_its_first_test_when_it_runs_again()
+    {
+        var (hub, channel) = (Game.Get<IMessageHubService>(), Game.Get<ISelectedCityChannel>());
+        TutorialStep[] steps =
+        [
+            new WaitForCityAppearedStep(),
+            new WaitForUpgradeCompleteStep(),
+            new WaitForTradePanelTabChangedStep { Tab = TradingPanelTab.GlobalOffers },
+        ];
+        foreach (var step in steps)
+            Game.Main.Inject(step);
+        var frames = steps.Select(step => Frames(step.Run())).ToList();
+        Assert.All(frames, frame => Assert.True(frame()));
+
+        hub.Publish(new CityMessages.CityAppeared());
+        channel.Publish(new BuildingMessages.UpgradeCompleted(null!));
+        hub.Publish(new UiMessages.TradingPanelTabChanged(TradingPanelTab.GlobalOffers));
+        Assert.All(frames, frame => Assert.False(frame()));
+
+        // The resume point moved back over them: nothing is published again.
+        Assert.All(steps, step => Assert.False(Frames(step.Run())()));
+    }
+
+    /// <summary>Each call runs the routine, with those nested in it, up to its next frame; false once it has ended.</summary>
+    private static Func<bool> Frames(System.Collections.IEnumerator run)
+    {
+        var nested = new Stack<System.Collections.IEnumerator>([run]);
+        return () =>
+        {
+            while (nested.TryPeek(out var current))
+            {
+                if (!current.MoveNext())
+                    nested.Pop();
+                else if (current.Current is System.Collections.IEnumerator inner)
+                    nested.Push(inner);
+                else
+                    return true;
+            }
+            return false;
+        };
     }
 }

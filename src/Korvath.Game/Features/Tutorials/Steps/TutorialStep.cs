@@ -13,6 +13,9 @@ public abstract class TutorialStep : Component
 {
     private readonly HashSet<IMessageChannel> channels = [];
 
+    // Set once in the step's life: a run again after the resume point moved back ends at its first test.
+    private bool hasMessageCome;
+
     public virtual bool NeedsSetup => false;
 
     /// <summary>Whether <see cref="Execute"/> does the work, within the frame, instead of <see cref="Run"/>.</summary>
@@ -65,6 +68,17 @@ public abstract class TutorialStep : Component
         var hasCome = false;
         Listen<T>(channel, message => hasCome |= isAwaited?.Invoke(message) ?? true);
         return Until(() => hasCome);
+    }
+
+    /// <summary>
+    /// Waits for any message of the type, once in the step's life: a step that runs again, after the resume point moved
+    /// back, ends at its first test once the message has come.
+    /// </summary>
+    protected IEnumerator UntilMessageOnce<T>(IMessageChannel channel)
+        where T : IMessage
+    {
+        Listen<T>(channel, _ => hasMessageCome = true);
+        return Until(() => hasMessageCome);
     }
 
     protected SceneObject RequireElement(string key) =>

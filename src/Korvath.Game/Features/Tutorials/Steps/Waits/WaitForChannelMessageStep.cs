@@ -24,7 +24,7 @@ public abstract class WaitForChannelMessageStep<TMessageChannel, TMessage> : Tut
     public override IEnumerator Run()
     {
         if (!HasHappened)
-            yield return UntilMessage<TMessage>(messageChannel);
+            yield return UntilMessageOnce<TMessage>(messageChannel);
     }
 }
 

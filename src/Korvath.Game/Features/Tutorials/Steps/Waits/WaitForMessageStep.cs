@@ -10,7 +10,7 @@ namespace Korvath.Game.Features.Tutorials.Steps;
 public abstract class WaitForMessageStep<T> : TutorialStep
     where T : IMessage
 {
-    public override IEnumerator Run() => UntilMessage<T>(Hub);
+    public override IEnumerator Run() => UntilMessageOnce<T>(Hub);
 }
 
 public sealed class WaitForCityAppearedStep : WaitForMessageStep<CityMessages.CityAppeared>;

@@ -3,15 +3,19 @@ using Korvath.Game.Ui;
 
 namespace Korvath.Game.Features.Tutorials.Steps;
 
-/// <summary>Of several changes within one frame, the last decides.</summary>
+/// <summary>
+/// Of several changes within one frame, the last decides. Once the tab has been seen open, a run again after the resume
+/// point moved back ends at its first test.
+/// </summary>
 public abstract class WaitForPanelTabChangedStep<T> : TutorialStep
     where T : UiMessages.PanelTabChanged
 {
+    private bool isDesiredTabOpen;
+
     protected abstract string TabName { get; }
 
     public override IEnumerator Run()
     {
-        var isDesiredTabOpen = false;
         Listen<T>(Hub, message => isDesiredTabOpen = message.TabName == TabName);
         return Until(() => isDesiredTabOpen);
     }

@@ -11,5 +11,5 @@ public abstract class WaitForSimulationMessageStep<T> : TutorialStep
     [Inject]
     private readonly IBattleSimulationChannel simulationChannel = null!;
 
-    public override IEnumerator Run() => UntilMessage<T>(simulationChannel);
+    public override IEnumerator Run() => UntilMessageOnce<T>(simulationChannel);
 }
