@@ -4,18 +4,26 @@ using static Korvath.Game.Ui.Kit.Pieces;
 
 namespace Korvath.Game.Ui.Widgets.Picking;
 
+/// <summary>Is told the index that the picker now stands on, and answers with its label.</summary>
+public delegate string SelectionChangedDelegate(int index);
+
 /// <summary>Goes round a list of choices with two arrows.</summary>
 public sealed class GenericSpinPickerView : UiBehaviour
 {
     private Text selectionLabel = null!;
     private DefaultButton leftButton = null!,
         rightButton = null!;
-    private Func<int, string>? onSelectionChanged;
+    private SelectionChangedDelegate? onSelectionChanged;
     private int currentIndex,
         size = 1;
 
     /// <param name="onSelectionChanged">Is told each index, the first too, and answers with its label.</param>
-    public void SetData(Func<int, string> onSelectionChanged, int size, int currentIndex, bool areButtonsActive = true)
+    public void SetData(
+        SelectionChangedDelegate onSelectionChanged,
+        int size,
+        int currentIndex,
+        bool areButtonsActive = true
+    )
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(size);
         (this.onSelectionChanged, this.size, this.currentIndex) = (onSelectionChanged, size, currentIndex);

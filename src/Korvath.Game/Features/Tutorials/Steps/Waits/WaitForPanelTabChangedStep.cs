@@ -16,9 +16,11 @@ public abstract class WaitForPanelTabChangedStep<T> : TutorialStep
 
     public override IEnumerator Run()
     {
-        Listen<T>(Hub, message => isDesiredTabOpen = message.TabName == TabName);
+        Listen<T>(Hub, OnPanelTabChanged);
         return Until(() => isDesiredTabOpen);
     }
+
+    public void OnPanelTabChanged(T message) => isDesiredTabOpen = message.TabName == TabName;
 }
 
 public sealed class WaitForTradePanelTabChangedStep : WaitForPanelTabChangedStep<UiMessages.TradingPanelTabChanged>
