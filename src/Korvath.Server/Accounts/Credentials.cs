@@ -26,9 +26,11 @@ internal sealed class Credentials(AccountStore accounts, SessionStore sessions)
             return;
 
         // The device that asks stays logged in; a game elsewhere, which may have been opened with a stolen token,
-        // would otherwise play on until the next login.
-        accounts.Revoke(account, TokenKinds.Device, except: request.AuthToken!);
-        accounts.Revoke(account, TokenKinds.Master, except: request.AuthToken!);
+        // would otherwise play on until the next login. A platform's token cannot be told from one that whoever held a
+        // device's token linked for himself, and a computer without the platform can neither see nor unlink it, so it
+        // goes too.
+        foreach (var kind in accounts.TokenKinds(account).Where(TokenKinds.LogsIn))
+            accounts.Revoke(account, kind, except: request.AuthToken!);
         sessions.EndOthers(account.Id, request.AuthToken!);
     }
 

@@ -13,6 +13,9 @@ internal static class TokenKinds
     public const string Invitation = "INVITATION",
         LoginHub = "LOGIN_HUB";
 
+    /// <summary>Whether a token of this kind opens a session.</summary>
+    public static bool LogsIn(string kind) => kind is Device or Master || IsPlatform(kind);
+
     /// <summary>This server cannot ask a platform about its token, so a linked one counts as a shared secret.</summary>
     public static bool IsPlatform(string kind) =>
         kind

@@ -88,6 +88,26 @@ public sealed class ChangedPasswords : IDisposable
         again.Call(RequestMapping.Wakeup());
     }
 
+    // This server cannot ask a platform whether its token is real, so a thief could link one of his own choosing, which
+    // a computer without the platform neither shows nor unlinks.
+    [Fact]
+    public void A_platform_login_that_a_thief_linked_opens_nothing_after_the_owner_logs_out_everywhere()
+    {
+        var owner = liar.Game;
+        using var thief = owner.OnAnotherDevice();
+        var login = new { network = "GOOGLE_SIGNIN", token = "the thief's own" };
+        Assert.Equal(
+            200,
+            thief.Signed("social/connect", new { newNetwork = login.network, newAuthToken = login.token }).Status
+        );
+
+        Assert.Equal(200, ChangePassword(owner).Status);
+        var before = liar.SavedRows();
+
+        Assert.Equal(401, owner.Account("play", login).Status);
+        Assert.Equal(before, liar.SavedRows());
+    }
+
     [Theory]
     [InlineData("the token of its registration")]
     [InlineData("a token of its own, asked for at a later login")]
