@@ -44,7 +44,12 @@ public sealed class LocalServer : IDisposable
         sessions = new(database, options);
         socket = new(database, sessions, options.Clock);
         sessions.IsListening = socket.IsOnline;
-        sessions.HangUp = socket.HangUp;
+        var tickets = new PageTickets(options.Clock);
+        sessions.HangUp = account =>
+        {
+            socket.HangUp(account);
+            tickets.Forget(account);
+        };
         worlds = new(options, database, accounts, socket, () => Design);
         pipeline = new(options, database, sessions, socket, worlds);
         socket.Desk = new ChatDesk(pipeline);
@@ -65,7 +70,6 @@ public sealed class LocalServer : IDisposable
         gameEndpoint = new(pipeline);
         crmEndpoint = new(options, database, sessions, pipeline);
         paymentEndpoint = new(database, accounts, sessions, pipeline);
-        var tickets = new PageTickets(options.Clock);
         supportEndpoint = new(database, sessions, tickets);
         offerwallEndpoint = new(database, sessions, pipeline, tickets);
         storeEndpoint = new(database, options.Clock);

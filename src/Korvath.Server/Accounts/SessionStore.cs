@@ -5,7 +5,7 @@ namespace Korvath.Server.Accounts;
 /// <summary>
 /// An account has one session at a time: a login ends the one before. A session that has gone unused for longer than
 /// the options' <see cref="ServerOptions.SessionLifetime"/> has lapsed; a call, or a push socket that stays open,
-/// uses it. A session that ends takes the push sockets opened under it along. A session knows the login token that its
+/// uses it. A session that ends takes the push sockets opened under it along, and the tickets of its pages. A session knows the login token that its
 /// game signs account calls with, so that an account call can tell its own session from another device's.
 /// </summary>
 internal sealed class SessionStore(Database database, ServerOptions options)
@@ -13,7 +13,10 @@ internal sealed class SessionStore(Database database, ServerOptions options)
     /// <summary>Whether the player's push socket is open now; a listening game keeps its session.</summary>
     public Func<PlayerKey, bool> IsListening { get; set; } = _ => false;
 
-    /// <summary>Closes the push sockets of an account whose session ends; null for every account's.</summary>
+    /// <summary>
+    /// Closes the push sockets of an account whose session ends, and spends the tickets of its pages; null for every
+    /// account's.
+    /// </summary>
     public Action<int?> HangUp { get; set; } = _ => { };
 
     /// <param name="signer">The login token that the game was given or kept, and signs its account calls with.</param>

@@ -6,7 +6,9 @@ namespace Korvath.Server.Http;
 
 /// <summary>
 /// Tickets for a player's personal pages: each names one page, is used once and is good for a few minutes, so that an
-/// address never carries the session's own token and a copied one soon opens nothing.
+/// address never carries the session's own token and a copied one soon opens nothing. A page hands out tickets for the
+/// pages that it links to, so the tickets of a session go when it ends: a browser that was opened from it would
+/// otherwise go on from page to page as the player.
 /// </summary>
 internal sealed class PageTickets(TimeProvider clock)
 {
@@ -36,6 +38,14 @@ internal sealed class PageTickets(TimeProvider clock)
         && found.Expires > clock.GetUtcNow()
             ? (found.Player, found.Subject)
             : null;
+
+    /// <summary>Spends every ticket of the account; null for every account's.</summary>
+    public void Forget(int? accountId)
+    {
+        foreach (var (key, ticket) in tickets)
+            if (accountId is null || ticket.Player.AccountId == accountId)
+                tickets.TryRemove(key, out _);
+    }
 
     private sealed record Ticket(PlayerKey Player, string Page, string Subject, DateTimeOffset Expires);
 }

@@ -108,6 +108,41 @@ public sealed class ChangedPasswords : IDisposable
         Assert.Equal(before, liar.SavedRows());
     }
 
+    // Each page of the offerwall hands out tickets for the pages it links to, so a browser opened from the thief's
+    // session could go on acting as the player from page to page.
+    [Theory]
+    [InlineData("changes the password")]
+    [InlineData("logs in again")]
+    public void The_offerwall_that_a_thief_opened_takes_no_more_steps_once_the_owner_acts(string owns)
+    {
+        var owner = liar.Game;
+        using var thief = owner.OnAnotherDevice();
+        using var link = new HttpRequestMessage(HttpMethod.Post, owner.Server.Url + "/core/api/offerwall/link")
+        {
+            Content = new StringContent("{}", System.Text.Encoding.UTF8, "application/json"),
+            Headers = { { "X-AUTH-TOKEN", (string)thief.Session["sessionId"]! } },
+        };
+        using var linked = owner.Http.Send(link);
+        var wall = Page((string)System.Text.Json.Nodes.JsonNode.Parse(linked.Content.ReadAsStream())!["link"]!);
+        Assert.Equal(System.Net.HttpStatusCode.OK, wall.Status);
+        var complete = wall.Page!.Blocks.First(block => block.Text?.StartsWith("Complete for") == true).Url!;
+
+        if (owns == "changes the password")
+            Assert.Equal(200, ChangePassword(owner).Status);
+        else
+            owner.LoggedInWith((string)owner.Session["deviceToken"]!).Dispose();
+        var before = liar.SavedRows();
+
+        Assert.Equal(System.Net.HttpStatusCode.Forbidden, Page(complete).Status);
+        Assert.Equal(before, liar.SavedRows());
+
+        (System.Net.HttpStatusCode Status, Korvath.Protocol.Pages.WebPage? Page) Page(string address)
+        {
+            using var reply = owner.Http.Send(new HttpRequestMessage(HttpMethod.Get, address));
+            return (reply.StatusCode, Korvath.Protocol.Pages.WebPage.Read(reply.Content.ReadAsStringAsync().Result));
+        }
+    }
+
     [Theory]
     [InlineData("the token of its registration")]
     [InlineData("a token of its own, asked for at a later login")]
