@@ -37,8 +37,7 @@ public sealed partial class AccountSettingsPopupPresenter : AnimatedUiPresenter
     {
         closeButton.Clicked += Close;
         openEmailChangePopup.Clicked += OnOpenEmailChangeClicked;
-        openPasswordChangePopup.Clicked += () =>
-            uiService.OpenUi(UiViews.Catalogue.ChangePasswordPopup, UiLayers.Popups);
+        openPasswordChangePopup.Clicked += OnOpenChangePassword;
         resendConfirmationButton.Clicked += ResendConfirmation;
         sendSsoMailButton.Clicked += SendSignInLink;
     }
@@ -104,27 +103,33 @@ public sealed partial class AccountSettingsPopupPresenter : AnimatedUiPresenter
         loadingIndicator.SetActive(false);
     }
 
+    private void OnOpenChangePassword() => uiService.OpenUi(UiViews.Catalogue.ChangePasswordPopup, UiLayers.Popups);
+
     private void OnOpenEmailChangeClicked()
     {
-        var obstacle = emailChangeState switch
-        {
-            { State: ChangeEmailState.ACTIVE } change => Loca.GetText(
-                "Base.ChangeEmail.ActiveTaskMessage",
-                [change.NewAnonymizedEmail, change.OldAnonymizedEmail]
-            ),
-            { State: ChangeEmailState.PENDING } change => Loca.GetText(
-                "Base.ChangeEmail.PendingTaskMessage",
-                [
-                    change.NewAnonymizedEmail,
-                    Loca.GetTime(change.ProcessTimeoutDate?.ToUniversalTime() - time.UtcNow ?? TimeSpan.Zero),
-                ]
-            ),
-            _ => null,
-        };
-        if (obstacle is null)
-            uiService.OpenUi(UiViews.Catalogue.ChangeEmailPopup, UiLayers.Popups);
+        if (emailChangeState is { State: ChangeEmailState.ACTIVE or ChangeEmailState.PENDING })
+            OpenEmailChangeNotPossibleMessage();
         else
-            dialogs.Notify("Base.ChangeEmail.ChangeEmailNotPossibleHeader", obstacle);
+            uiService.OpenUi(UiViews.Catalogue.ChangeEmailPopup, UiLayers.Popups);
+    }
+
+    private void OpenEmailChangeNotPossibleMessage()
+    {
+        var change = emailChangeState!;
+        var obstacle =
+            change.State == ChangeEmailState.ACTIVE
+                ? Loca.GetText(
+                    "Base.ChangeEmail.ActiveTaskMessage",
+                    [change.NewAnonymizedEmail, change.OldAnonymizedEmail]
+                )
+                : Loca.GetText(
+                    "Base.ChangeEmail.PendingTaskMessage",
+                    [
+                        change.NewAnonymizedEmail,
+                        Loca.GetTime(change.ProcessTimeoutDate?.ToUniversalTime() - time.UtcNow ?? TimeSpan.Zero),
+                    ]
+                );
+        dialogs.Notify("Base.ChangeEmail.ChangeEmailNotPossibleHeader", obstacle);
     }
 
     // Only the server's answer tells whether a link is on its way; a server that sends no mail says so.
