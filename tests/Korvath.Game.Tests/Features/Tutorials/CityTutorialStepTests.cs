@@ -1,9 +1,11 @@
 using System.Numerics;
 using Korvath.Game.Features.Buildings.Construction;
+using Korvath.Game.Features.Campaign;
 using Korvath.Game.Features.Research;
 using Korvath.Game.Features.Tutorials;
 using Korvath.Game.Features.Tutorials.Restrictions;
 using Korvath.Game.Features.Tutorials.Steps;
+using Korvath.Game.GameState;
 using Korvath.Game.Tests.Features.Cities;
 using Korvath.Game.Ui;
 
@@ -152,6 +154,7 @@ public sealed class CityTutorialStepTests : CityScenario
             new WaitForCityAppearedStep(),
             new WaitForUpgradeCompleteStep(),
             new WaitForTradePanelTabChangedStep { Tab = TradingPanelTab.GlobalOffers },
+            new ChangeGameStateStep { TargetState = GameContext.Campaign, WaitForState = true },
         ];
         foreach (var step in steps)
             Game.Main.Inject(step);
@@ -161,6 +164,7 @@ public sealed class CityTutorialStepTests : CityScenario
         hub.Publish(new CityMessages.CityAppeared());
         channel.Publish(new BuildingMessages.UpgradeCompleted(null!));
         hub.Publish(new UiMessages.TradingPanelTabChanged(TradingPanelTab.GlobalOffers));
+        hub.Publish(new CampaignStateMessages.CampaignMapLoaded(null!));
         Assert.All(frames, frame => Assert.False(frame()));
 
         // The resume point moved back over them: nothing is published again.

@@ -29,11 +29,14 @@ public sealed class ChangeGameStateStep : TutorialStep
         };
     }
 
-    /// <summary>Asks for the context; the arrival is listened for before the request, so that it cannot be missed.</summary>
+    /// <summary>
+    /// Asks for the context; the arrival is listened for before the request, so that it cannot be missed. Once it has
+    /// come, a run again after the resume point moved back asks again but waits no more.
+    /// </summary>
     private IEnumerator SwitchToState<T>(IStateChartEvent stateChartEvent)
         where T : IMessage
     {
-        var arrival = WaitForState ? UntilMessage<T>(Hub) : Done();
+        var arrival = WaitForState ? UntilMessageOnce<T>(Hub) : Done();
         Hub.Publish(new GameStateMessages.ChangeStateMessage(stateChartEvent));
         return arrival;
     }
