@@ -1,4 +1,5 @@
 using Korvath.Engine.Input;
+using Korvath.Engine.Typography;
 using Korvath.Engine.Ui;
 using Korvath.Game.Features.Alliances;
 using Korvath.Game.Ui;
@@ -23,10 +24,8 @@ public sealed class FoundingJourneys
         game.Picture("alliance-landing");
         // Found reads as Find beside it does, its price and all.
         var find = game.Find("FindAllianceButton").GetInChildren<Text>()!;
-        Assert.All(
-            game.Find("CreateAllianceButton").GetAllInChildren<Text>(),
-            found => Assert.Equal((find.FontSize, find.Weight), (found.FontSize, found.Weight))
-        );
+        var written = (find.FontSize, find.Weight);
+        AssertFoundReadsAs(game, written);
         game.Click("CreateAllianceButton");
         // With no name yet, the grey Continue says what it waits for.
         var told = game.Record<FloatingTextMessages.SpawnFloatingTextMessage>();
@@ -66,6 +65,8 @@ public sealed class FoundingJourneys
         game.Click("Symbol4");
         game.Click("Crest2");
         game.Picture("alliance-banner");
+        // The banner's own Found, beside Update, reads as the landing's Find too.
+        AssertFoundReadsAs(game, written);
         game.Click("CreateAllianceButton");
         game.Settle();
         game.Run(1);
@@ -83,6 +84,13 @@ public sealed class FoundingJourneys
         );
         Assert.InRange(game.Amount(ResearchPoints), paid, points - 1);
     }
+
+    /// <summary>Every text of the Found button that stands open is written as the buttons beside it are.</summary>
+    private static void AssertFoundReadsAs(Journey game, (float FontSize, FontWeight Weight) written) =>
+        Assert.All(
+            game.Find("CreateAllianceButton").GetAllInChildren<Text>(),
+            found => Assert.Equal(written, (found.FontSize, found.Weight))
+        );
 
     /// <summary>
     /// The counter under the description counts what the player sees: 27 letters, blanks and marks and two emoji are 29, where it said 31,
