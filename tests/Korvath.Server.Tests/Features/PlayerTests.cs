@@ -8,6 +8,10 @@ public sealed class PlayerTests
     [InlineData("Maren O'Dale", null)]
     [InlineData("Al", PlayerNameError.TooShort)]
     [InlineData("A name that goes on and on", PlayerNameError.TooLong)]
+    // Counted as the field's counter counts them, a letter with its mark once: 20 seen in 23 code units, then 21.
+    [InlineData("Ame\u0301lie Be\u0301ne\u0301dicte Roy", null)]
+    [InlineData("Ame\u0301lie Be\u0301ne\u0301dicte Roye", PlayerNameError.TooLong)]
+    [InlineData("E\u0301a", PlayerNameError.TooShort)]
     [InlineData("Maren ", PlayerNameError.Whitespace)]
     [InlineData("<b>Maren", PlayerNameError.NotAllowedChars)]
     [InlineData("The Admin", PlayerNameError.Blacklisted)]

@@ -17,11 +17,15 @@ public static partial class TextRules
             throw new Refusal(fault);
     }
 
+    /// <summary>
+    /// What is wrong with a name that a player chose for himself. Its length counts the characters seen, as the counter
+    /// under the game's field does, so that a letter written with its mark counts once.
+    /// </summary>
     public static IEnumerable<PlayerNameError> CheckPlayerName(string name, PlayerNameConstantsDTO rules)
     {
-        if (name.Length < rules.MinLength)
+        if (SeenLength.Of(name) < rules.MinLength)
             yield return PlayerNameError.TooShort;
-        if (name.Length > rules.MaxLength)
+        if (!SeenLength.IsWithin(name, 0, rules.MaxLength))
             yield return PlayerNameError.TooLong;
         if (name != name.Trim() || name.Contains("  "))
             yield return PlayerNameError.Whitespace;
