@@ -37,6 +37,15 @@ public sealed class TextFieldTests : CanvasFixture
         );
         Type("a😀bc");
         Assert.Equal("a😀b", field.Value);
+
+        // What stands after the caret counts too, and a selection typed over makes its room.
+        Press(Key.Home);
+        Type("x");
+        Assert.Equal("a😀b", field.Value);
+        Press(Key.End);
+        Press(Key.Left, Key.LeftShift);
+        Type("😀😀");
+        Assert.Equal("a😀😀", field.Value);
     }
 
     [Fact]
