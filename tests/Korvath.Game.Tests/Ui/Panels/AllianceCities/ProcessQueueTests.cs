@@ -1,7 +1,9 @@
+using Korvath.Engine.Clips;
 using Korvath.Engine.Ui;
 using Korvath.Game.Features.AllianceCities;
 using Korvath.Game.Features.AllianceCities.Display;
 using Korvath.Game.Ui.Panels.AllianceCities.Processes;
+using Korvath.Modules.Timing;
 
 namespace Korvath.Game.Tests.Ui.Panels.AllianceCities;
 
@@ -63,6 +65,71 @@ public sealed class ProcessQueueTests : IDisposable
         Assert.Equal([true, true, false, true], Enumerable.Range(0, 4).Select(index => Slot(index).Owner.IsActive));
         Assert.False(Part(3, "SlotPurchaseButton").IsActive);
     }
+
+    [Theory]
+    [InlineData(90, 20, "100/100")] // what is predicted never passes what the slot yields in all
+    [InlineData(40, 2.5, "42/100")] // half rounds to even
+    [InlineData(40, 3.5, "44/100")]
+    public void A_members_production_grows_with_his_rate_up_to_what_his_slot_yields(
+        double producedSoFar,
+        double secondsSinceReset,
+        string shown
+    )
+    {
+        var now = game.Get<IDateTimeProvider>().UtcNow;
+        var slot = new AllianceProcessSlotVO
+        {
+            PlayerId = 7,
+            ProducedPerSecond = 1,
+            LastReset = now.AddSeconds(-secondsSinceReset),
+            End = now.AddMinutes(5),
+        };
+        Show(Taken(slot, AllianceProcessType.Production) with { ProducedSoFar = producedSoFar, TotalAmount = 100 });
+
+        var (current, total) = (shown.Split('/')[0], shown.Split('/')[1]);
+        Assert.Equal(Loca.GetText("Base.Numbers.Progress", [current, total]), Label(0, "WorkForceLabel"));
+    }
+
+    [Theory]
+    [InlineData(0.5, "0")]
+    [InlineData(61, "2")]
+    public void Finishing_a_slot_costs_its_whole_seconds_left_at_the_price_of_a_minute(double secondsLeft, string price)
+    {
+        var now = game.Get<IDateTimeProvider>().UtcNow;
+        Show(Taken(new AllianceProcessSlotVO { PlayerId = 7, End = now.AddSeconds(secondsLeft) }));
+
+        Assert.Equal(price, Label(0, "SkipCostLabel"));
+    }
+
+    [Fact]
+    public void A_slot_greets_only_a_new_worker()
+    {
+        var end = game.Get<IDateTimeProvider>().UtcNow.AddHours(1);
+        Show(Taken(new AllianceProcessSlotVO { PlayerId = 7, End = end }));
+        game.Host.Run(1);
+
+        Show(Taken(new AllianceProcessSlotVO { PlayerId = 7, End = end }));
+        Assert.False(IsGreeting(0));
+
+        Show(Taken(new AllianceProcessSlotVO { PlayerId = 8, End = end }));
+        Assert.True(IsGreeting(0));
+        game.Host.Run(1);
+
+        Show(Free(0));
+        Assert.True(IsGreeting(0));
+    }
+
+    private bool IsGreeting(int slot) =>
+        Slot(slot)
+            .Owner.GetAllInChildren<ClipPlayer>(includeInactive: true)
+            .Any(player => player.IsPlayingClip("AddToSlot"));
+
+    private string Label(int slot, string name) => Part(slot, name).Require<Text>().Value;
+
+    private static AllianceProcessSlotUiData Taken(
+        AllianceProcessSlotVO slot,
+        AllianceProcessType type = AllianceProcessType.QuarterUpgrade
+    ) => new(slot, AllianceCityProcessSlotState.OccupiedByAllianceMember, type, "", null, 0, 0, null, 1);
 
     private AllianceCityWorkerSlotView Slot(int index) => queue.WorkerSlotViews[index];
 
