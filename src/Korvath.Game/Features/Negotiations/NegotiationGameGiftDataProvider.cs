@@ -251,16 +251,9 @@ public sealed class NegotiationGameGiftDataProvider(
         }
     }
 
-    private ResourceDefinition? TryResolveGood(AgeDefinition age, NegotiationGameGoodGiftVO good)
-    {
-        try
-        {
-            var resolved = resources.ResolveDynamicResource(age, good.Offset, good.Number);
-            return definitions.Exists<ResourceDefinition>(resolved.DefinitionId) ? resolved : null;
-        }
-        catch (InvalidOperationException)
-        {
-            return null;
-        }
-    }
+    private ResourceDefinition? TryResolveGood(AgeDefinition age, NegotiationGameGoodGiftVO good) =>
+        resources.ResolveDynamicResource(age, good.Offset, good.Number) is { } resolved
+        && definitions.Exists<ResourceDefinition>(resolved.DefinitionId)
+            ? resolved
+            : null;
 }

@@ -2,7 +2,10 @@ using Korvath.Rules.Economy;
 
 namespace Korvath.Game.Features.Resources;
 
-/// <summary>Shortfalls are positive. Payments and refunds are reported without a reason.</summary>
+/// <summary>
+/// Shortfalls are positive. Payments and refunds are reported without a reason. A good of an age that the design
+/// does not have is owned by nobody and can be neither bought nor paid.
+/// </summary>
 public sealed class GoodCostHandler(
     IResourceService resourceService,
     IResourcesDataProvider resources,
@@ -10,18 +13,22 @@ public sealed class GoodCostHandler(
 ) : BaseCostHandler<GoodCostVO>
 {
     public override long GetOwnedAmount(GoodCostVO cost, object? entity, string sourceId) =>
-        resources.GetResourceAmount(Resolve(cost, entity).DefinitionId);
+        Resolve(cost, entity) is { } good ? resources.GetResourceAmount(good.DefinitionId) : 0;
 
     public override long CalculatePremiumCost(GoodCostVO givenCost, object? entity) =>
-        resources.CalculateResourceBuy(Resolve(givenCost, entity), ResourceAmounts.Premium)?.Amount ?? 0;
+        Resolve(givenCost, entity) is { } good
+            ? resources.CalculateResourceBuy(good, ResourceAmounts.Premium)?.Amount ?? 0
+            : 0;
 
     public override bool IsAffordable(GoodCostVO costToPay, object? entity, string sourceId) =>
-        resources.HasNeededResource(Resolve(costToPay, entity));
+        Resolve(costToPay, entity) is { } good && resources.HasNeededResource(good);
 
     public override List<GoodCostVO> GetMissingCosts(List<GoodCostVO> givenCosts, object? entity, string sourceId) =>
         [
             .. from cost in givenCosts
-            let shortfall = Resolve(cost, entity).Amount - GetOwnedAmount(cost, entity, sourceId)
+            let good = Resolve(cost, entity)
+            where good is not null
+            let shortfall = good.Value.Amount - resources.GetResourceAmount(good.Value.DefinitionId)
             where shortfall > 0
             select WithFixedAmount(cost, shortfall),
         ];
@@ -34,8 +41,8 @@ public sealed class GoodCostHandler(
         bool publishUpdate
     )
     {
-        var good = Resolve(costToPay, entity);
-        resourceService.ModifyResource(good.DefinitionId, -good.Amount, publishUpdate);
+        if (Resolve(costToPay, entity) is { } good)
+            resourceService.ModifyResource(good.DefinitionId, -good.Amount, publishUpdate);
     }
 
     public override void RefundCost(
@@ -43,13 +50,14 @@ public sealed class GoodCostHandler(
         object? entity,
         string sourceId,
         ResourceUpdateSource source
-    ) => resourceService.ModifyResource(Resolve(costToRefund, entity));
-
-    public override ResourceVO? ToResourceVO(GoodCostVO cost, object? source)
+    )
     {
-        var good = Resolve(cost, source);
-        return good with { Amount = -good.Amount };
+        if (Resolve(costToRefund, entity) is { } good)
+            resourceService.ModifyResource(good);
     }
+
+    public override ResourceVO? ToResourceVO(GoodCostVO cost, object? source) =>
+        Resolve(cost, source) is { } good ? good with { Amount = -good.Amount } : null;
 
     // With its formula still attached, a shortfall would be priced as the whole cost.
     private static GoodCostVO WithFixedAmount(GoodCostVO cost, long amount)
@@ -59,9 +67,11 @@ public sealed class GoodCostHandler(
         return new(good);
     }
 
-    private ResourceVO Resolve(GoodCostVO cost, object? entity)
-    {
-        var good = goods.ToResourceVO(cost.DynamicGood, entity);
-        return good with { Amount = Math.Abs(good.Amount) };
-    }
+    private ResourceVO? Resolve(GoodCostVO cost, object? entity) =>
+        goods.ToResourceVO(cost.DynamicGood, entity) is { Definition: not null } good
+            ? good with
+            {
+                Amount = Math.Abs(good.Amount),
+            }
+            : null;
 }

@@ -45,7 +45,9 @@ public interface IResourcesDataProvider
     /// <summary>Replaces dynamic goods by the player's own.</summary>
     List<ResourceVO> ResolveDynamicResource(IEnumerable<ResourceVO> resources);
     ResourceDefinition? ResolveDynamicResource(string? dynamicResourceId);
-    ResourceDefinition ResolveDynamicResource(AgeDefinition age, int offset, int number);
+
+    /// <summary>None when the design has no age that far on.</summary>
+    ResourceDefinition? ResolveDynamicResource(AgeDefinition age, int offset, int number);
     long CalculateSkipCostFromCompletionTime(DateTime completionTime, Func<TimeSpan, ResourceVO> skipCostCalculator);
     bool IsTradeable(ResourceVO resource);
     bool IsConvertible(ResourceVO resource);

@@ -88,13 +88,13 @@ public sealed partial class ResourcesDataProvider(
     public ResourceDefinition? ResolveDynamicResource(string? dynamicResourceId) =>
         string.IsNullOrEmpty(dynamicResourceId) ? null : OwnGoodFor(dynamicResourceId);
 
-    public ResourceDefinition ResolveDynamicResource(AgeDefinition age, int offset, int number)
+    public ResourceDefinition? ResolveDynamicResource(AgeDefinition age, int offset, int number)
     {
         var order = DynamicGoods.AgeOrder(age.Order, offset);
-        var ageOfGood =
-            definitions.GetAll<AgeDefinition>().FirstOrDefault(candidate => candidate.Order == order)
-            ?? throw new InvalidOperationException($"No age has the order {order}, which good {number} needs.");
-        return OwnGoodFor(DynamicGoods.Id(ageOfGood.DefinitionId, number));
+        return
+            definitions.GetAll<AgeDefinition>().FirstOrDefault(candidate => candidate.Order == order) is { } ageOfGood
+            ? OwnGoodFor(DynamicGoods.Id(ageOfGood.DefinitionId, number))
+            : null;
     }
 
     public string GetDynamicGoodDefinitionId(string ageDefinitionId, long goodNumber) =>
