@@ -3,7 +3,7 @@ namespace Korvath.Game.Features.Rewards.Queries;
 public sealed partial class RewardDataProvider
 {
     public const string ChestFallbackIconName = "icon_mystery_chest_gold.png";
-    public const string ChestFallbackIconPath = IconFolder + ChestFallbackIconName;
+    public const string ChestFallbackIconPath = "Assets/Content/UI/Sprites/Icons/icon_mystery_chest_gold.png";
     public const string LootContainerFallbackIconName = "icon_loot_container.png";
     public const string LootContainerGoodRewardFallbackIconName = "icon_chest_good2.png";
     private const string IconFolder = "Assets/Content/UI/Sprites/Icons/";

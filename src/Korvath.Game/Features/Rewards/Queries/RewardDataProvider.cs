@@ -83,7 +83,7 @@ public sealed partial class RewardDataProvider(
         IEnumerable<IReward> rewards,
         object? source,
         IReadOnlyList<(BoostResourceComponent Component, object Origin)> boosts
-    ) => [.. rewards.Select(reward => Boost(reward, source, boosts))];
+    ) => [.. rewards.Select(reward => GetGeneralBoostedRewards(reward, source, boosts))];
 
     public PickedRewardResult PickRewards(IReward reward, object? originEntity, RewardParentContext context)
     {
@@ -104,7 +104,7 @@ public sealed partial class RewardDataProvider(
             pool.SetPoolFill(pity.CalculateFillAmountAfterReset(pool));
     }
 
-    private IReward Boost(
+    private IReward GetGeneralBoostedRewards(
         IReward reward,
         object? source,
         IReadOnlyList<(BoostResourceComponent Component, object Origin)> boosts

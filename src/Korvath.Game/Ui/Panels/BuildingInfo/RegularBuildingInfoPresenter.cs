@@ -44,7 +44,7 @@ public sealed class RegularBuildingInfoPresenter : SelectedBuildingPresenter
     private TradingCultureDefinition? tradingCulture;
 
     /// <summary>The map of the culture that the building trades with.</summary>
-    private void OpenTradingMap()
+    private void OnSwitchToTradingCultureClicked()
     {
         if (tradingCulture is null)
             return;
@@ -71,7 +71,7 @@ public sealed class RegularBuildingInfoPresenter : SelectedBuildingPresenter
         tradingCultureSwitch.SetActive(tradingCulture is not null && tradingCultures.IsUnlocked(tradingCulture));
         tcNameText.Value = tradingCulture is null ? "" : Loca.GetTradingCultureName(tradingCulture.DefinitionId);
         tradingCultureButton.ClearClickListeners();
-        tradingCultureButton.Clicked += OpenTradingMap;
+        tradingCultureButton.Clicked += OnSwitchToTradingCultureClicked;
     }
 
     protected override Element Layout() =>
