@@ -408,6 +408,34 @@ public sealed class SettingsJourneys
     }
 
     [Fact]
+    public void Faces_for_sale_and_a_face_bought_stay_in_the_choice_when_the_gems_run_short()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        game.Server.Act(
+            game.PlayerId,
+            call => Korvath.Server.Features.Resources.Wallet.SetAmount(call, "premium", 150)
+        );
+        game.Restart();
+        var questions = game.Record<ShopUiMessages.ShowPremiumConfirmationMessage>();
+        game.Press(Key.O);
+        game.Click("ChangePortraitButton");
+        game.Run(0.5f);
+        var faces = game.FindAll("ChangePortraitTabPresenter/Button").Count;
+        game.Click("ChangePortraitTabPresenter/BuyButton");
+        game.Do(() => Assert.Single(questions).PurchaseAction!());
+        game.Restart();
+        Assert.Equal(50, game.Amount("premium"));
+
+        game.Press(Key.O);
+        game.Click("ChangePortraitButton");
+        game.Run(0.5f);
+        // The face bought can be worn, and the other one is still offered: the question tells of the gems it lacks.
+        Assert.Equal(faces, game.FindAll("ChangePortraitTabPresenter/Button").Count);
+        Assert.Single(game.FindAll("ChangePortraitTabPresenter/BuyButton"));
+        game.Picture("portraits-short-of-gems");
+    }
+
+    [Fact]
     public void The_time_cheat_fills_the_homes()
     {
         using var game = Journey.Start(Presets.BronzeAge, debugTools: true);

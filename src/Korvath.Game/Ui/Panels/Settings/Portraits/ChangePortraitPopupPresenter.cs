@@ -1,6 +1,7 @@
 using System.Text.RegularExpressions;
 using Korvath.Engine.Injection;
 using Korvath.Engine.Ui;
+using Korvath.Game.Features.Players.Portraits;
 using Korvath.Game.Features.TextValidation;
 using Korvath.Game.Network;
 using Korvath.Game.Ui.Kit;
@@ -19,7 +20,7 @@ public sealed class ChangePortraitPopupPresenter : PortraitChoiceTab<PlayerPortr
     private readonly IGameDefinitionDataProvider definitions = null!;
 
     [Inject]
-    private readonly IActionDataProvider actions = null!;
+    private readonly IRequirementDataProvider requirements = null!;
 
     [Inject]
     private readonly ITextValidationService textValidation = null!;
@@ -51,12 +52,7 @@ public sealed class ChangePortraitPopupPresenter : PortraitChoiceTab<PlayerPortr
     {
         confirmButton.SetClickAction(OnConfirm);
         Hub.Subscribe<PlayerMessages.ChangeDisplayNameResponseReceived>(OnResponseReceived);
-        foreach (
-            var portrait in Portraits
-                .GetAll()
-                .Where(portrait => portrait.Unlock is null || actions.IsPerformable(portrait.Unlock))
-                .OrderBy(portrait => portrait.PortraitId)
-        )
+        foreach (var portrait in Portraits.GetAll().Where(IsOffered).OrderBy(portrait => portrait.PortraitId))
             AddCell(
                     portrait.PortraitId,
                     portrait.IsUnlocked,
@@ -67,6 +63,14 @@ public sealed class ChangePortraitPopupPresenter : PortraitChoiceTab<PlayerPortr
         Select(Players.GetPlayerPortraitId());
         InitChooseDisplayNameDisplay();
     }
+
+    /// <summary>
+    /// A face that the player owns, and one whose unlock asks for nothing but its price or whose conditions hold. The
+    /// price is not weighed here: the question before the purchase tells of the gems that are short, and a face bought
+    /// stays to be worn however few are left.
+    /// </summary>
+    private bool IsOffered(PlayerPortraitVO portrait) =>
+        portrait.IsUnlocked || portrait.Unlock is null || requirements.Check(portrait.Unlock.Requirements).Count == 0;
 
     /// <summary>A player who has not chosen a name yet is offered the number that stands for one.</summary>
     private void InitChooseDisplayNameDisplay()
