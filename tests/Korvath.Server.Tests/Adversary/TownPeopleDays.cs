@@ -19,18 +19,23 @@ public sealed class TownPeopleDays : IDisposable
 
     private ServerFixture Game => liar.Game;
 
-    [Fact]
-    public void The_people_s_crates_of_a_day_that_has_begun_are_not_counted_afresh_by_calls_dated_before_it()
+    /// <param name="daysAhead">How far ahead of the calls the day of the crates stands: the same day, or the next.</param>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void The_people_s_crates_of_a_day_that_has_begun_are_not_counted_afresh_by_calls_dated_before_it(
+        int daysAhead
+    )
     {
         var today = Game.Clock.GetUtcNow().UtcDateTime.Date;
         Game.Clock.SetUtcNow(today.AddHours(16));
-        var tomorrow = today.AddDays(1);
-        // Every one of them has filled his crates on the day after, as the town's calls have it.
+        var counted = today.AddDays(daysAhead);
+        // Every one of them has filled his crates on that day, as the town's calls have it.
         Game.Arrange(call =>
         {
             var alliance = call.AllianceOf(Game.PlayerId)!;
             var town = call.FindTown(alliance.Id)!;
-            town.CrateDay = tomorrow;
+            town.CrateDay = counted;
             foreach (var member in alliance.Members.Where(member => call.IsBot(member.PlayerId)))
                 town.CratesByPeople[member.PlayerId] = TownPeople.CratesADay;
         });
@@ -41,11 +46,11 @@ public sealed class TownPeopleDays : IDisposable
         Assert.Equal((day, counts, crates), People());
 
         // Once that day is over, they fill the next day's.
-        Game.Clock.SetUtcNow(tomorrow.AddDays(1).AddHours(10));
+        Game.Clock.SetUtcNow(counted.AddDays(1).AddHours(10));
         // His session has lapsed meanwhile.
         Game.EnterWorld(Market.RecommendedWorld);
         Game.Wait(TimeSpan.FromHours(6));
-        Assert.Equal(tomorrow.AddDays(1), Game.Town().CrateDay);
+        Assert.Equal(counted.AddDays(1), Game.Town().CrateDay);
     }
 
     /// <summary>The day of the people's crates, what each has filled on it, and the crates of the town as they stand.</summary>
