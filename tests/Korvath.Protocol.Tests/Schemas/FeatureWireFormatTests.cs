@@ -67,6 +67,27 @@ public sealed class FeatureWireFormatTests
         (new QuestlineLocationDTO { TaskId = "a1" }, "0A 02 61 31"),
         (new StartConstructionRequest { ReservedWorkerIds = { new UUID(), new UUID() } }, "42 00 42 00"),
         (new SellBuildingRequest { LoseWorkerIds = { new UUID(), new UUID() } }, "1A 00 1A 00"),
+        (
+            new BattleUnitSquadDataDTO
+            {
+                X = 1,
+                Y = 2,
+                DeadAmount = 3,
+                FrontendId = 4,
+            },
+            "10 01 18 02 20 03 28 04"
+        ),
+        (
+            new BattleUnitSquadBaseDataDTO
+            {
+                X = 1,
+                Y = 2,
+                Squad = new(),
+                FrontendId = 3,
+            },
+            "10 01 18 02 2A 00 30 03"
+        ),
+        (new HealUnitSquadDTO { Slot = 1, InvestedPremium = 0 }, "10 01"),
     ];
 
     /// <summary>Bytes that other senders may write, and what they are written back as.</summary>
@@ -76,6 +97,8 @@ public sealed class FeatureWireFormatTests
         (HeritageVaultSlotComponentDTO.Parser, "20 01 22 01 02", "22 02 01 02"),
         (UnlockBuildingUpgradeRewardDTO.Parser, "12 01 62 1A 01 61", "1A 01 61 12 01 62"),
         (PartialPaymentDTO.Parser, "08 03", "08 03"),
+        // A saved defence's retired fields 1 and 4 go back as they came, after the known ones.
+        (BattleUnitSquadBaseDataDTO.Parser, "08 07 10 01 20 09", "10 01 08 07 20 09"),
     ];
 
     public static TheoryData<int> Numbers => [.. Enumerable.Range(0, Examples.Length)];
