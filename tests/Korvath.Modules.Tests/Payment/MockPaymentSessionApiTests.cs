@@ -74,9 +74,13 @@ public sealed class MockPaymentSessionApiTests : IDisposable
     [Fact]
     public void A_host_that_cannot_be_reached_leaves_the_purchase_to_be_sent_again()
     {
-        listener.Stop();
+        // A port held without listening refuses every connection. A port given back could be handed to another
+        // server on this machine before the call, which would answer it; the system hands out no port that is held.
+        using var held = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+        held.Bind(new IPEndPoint(IPAddress.Loopback, 0));
+        var unreachable = $"http://127.0.0.1:{((IPEndPoint)held.LocalEndPoint!).Port}";
 
-        Assert.StartsWith("failed ", Notify(new MockPaymentSessionApi(_ => url)));
+        Assert.StartsWith("failed ", Notify(new MockPaymentSessionApi(_ => unreachable)));
     }
 
     private static string Notify(MockPaymentSessionApi api)
