@@ -14,6 +14,7 @@ public sealed class RemoteLoggerTests : IDisposable
     [Fact]
     public void A_stored_address_receives_one_datagram_a_line_and_only_an_exceptions_message()
     {
+        using var turn = PortTurn.Take();
         using var listener = new UdpClient(new IPEndPoint(IPAddress.Loopback, RemoteLogger.Port));
         listener.Client.ReceiveTimeout = 5000;
         Assert.False(RemoteLogger.IsEnabled());
@@ -28,6 +29,35 @@ public sealed class RemoteLoggerTests : IDisposable
         var stamp = CoreLoggerHelpers.GetTimeStamp();
         Assert.Equal($"{stamp} [ERROR] Game_Boot X", Receive(listener));
         Assert.Equal($"{stamp} [EXCEPTION] Game_Boot broken", Receive(listener));
+    }
+
+    /// <summary>
+    /// The logger sends to a fixed port, which a run of these tests from another checkout on this machine may hold at
+    /// the same moment: the runs take turns at it.
+    /// </summary>
+    private sealed class PortTurn : IDisposable
+    {
+        private readonly Mutex mutex = new(false, @"Global\Korvath.RemoteLoggerPort");
+
+        public static PortTurn Take()
+        {
+            var turn = new PortTurn();
+            try
+            {
+                Assert.True(turn.mutex.WaitOne(TimeSpan.FromMinutes(2)), "Another run kept the remote logger's port.");
+            }
+            catch (AbandonedMutexException)
+            {
+                // A run that ended without giving its turn back hands it on.
+            }
+            return turn;
+        }
+
+        public void Dispose()
+        {
+            mutex.ReleaseMutex();
+            mutex.Dispose();
+        }
     }
 
     private static string Receive(UdpClient listener)
