@@ -75,7 +75,8 @@ public sealed class LocalServerTests
         {
             using (LocalServer.Start(new() { DataFolder = folder.FullName }))
             {
-                var port = FreePort();
+                using var held = HeldPort();
+                var port = ((System.Net.IPEndPoint)held.LocalEndPoint!).Port;
                 Assert.Throws<ServerStartException>(() =>
                     LocalServer.Start(new() { DataFolder = folder.FullName, Port = port })
                 );
@@ -175,10 +176,23 @@ public sealed class LocalServerTests
         return Encoding.UTF8.GetString(buffer, 0, result.Count);
     }
 
-    private static int FreePort()
+    /// <summary>
+    /// A free port, bound without listening and open to sharing: a server of ours may still listen on it, and the
+    /// system hands it to nobody else meanwhile, as it could a port that was given back.
+    /// </summary>
+    private static System.Net.Sockets.Socket HeldPort()
     {
-        using var socket = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
-        socket.Start();
-        return ((System.Net.IPEndPoint)socket.LocalEndpoint).Port;
+        var socket = new System.Net.Sockets.Socket(
+            System.Net.Sockets.AddressFamily.InterNetwork,
+            System.Net.Sockets.SocketType.Stream,
+            System.Net.Sockets.ProtocolType.Tcp
+        );
+        socket.SetSocketOption(
+            System.Net.Sockets.SocketOptionLevel.Socket,
+            System.Net.Sockets.SocketOptionName.ReuseAddress,
+            true
+        );
+        socket.Bind(new System.Net.IPEndPoint(System.Net.IPAddress.Loopback, 0));
+        return socket;
     }
 }
