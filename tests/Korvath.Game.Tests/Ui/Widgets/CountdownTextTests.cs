@@ -35,6 +35,34 @@ public sealed class CountdownTextTests : IDisposable
         Assert.Equal(1, ends);
     }
 
+    [Fact]
+    public void A_countdown_to_a_moment_gone_ends_before_its_start_returns_and_a_hidden_one_never_ends()
+    {
+        var ends = 0;
+        countdown.SetEndTimeAndStartCountdown(Now.AddSeconds(-5), () => ends++);
+        Assert.Equal((1, Loca.GetTime(TimeSpan.Zero)), (ends, Shown));
+
+        countdown.SetEndTimeAndStartCountdown(Now.AddSeconds(1), () => ends++);
+        countdown.Owner.SetActive(false);
+        game.Host.Run(2);
+        countdown.Owner.SetActive(true);
+        game.Host.Run(1);
+
+        Assert.Equal(1, ends);
+    }
+
+    [Fact]
+    public void A_clock_stands_before_the_time_without_a_space()
+    {
+        countdown.ShowDurationIcon = true;
+        countdown.SetEndTimeAndStartCountdown(Now.AddSeconds(90));
+
+        Assert.Equal(
+            "<sprite=\"InlineIcons\" name=\"clock_embossed_pos\">" + Loca.GetTime(TimeSpan.FromSeconds(90)),
+            Shown
+        );
+    }
+
     /// <summary>As a row of a list that shows one job's time after another's.</summary>
     [Fact]
     public void A_countdown_begun_anew_after_one_that_ended_shows_its_own_time()
