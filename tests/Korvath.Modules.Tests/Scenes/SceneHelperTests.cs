@@ -72,6 +72,20 @@ public sealed class SceneHelperTests : IDisposable
         Assert.Equal(backdrop.LocalScale.X, backdrop.LocalScale.Z);
     }
 
+    [Theory]
+    [InlineData(1, 1, 2, 2, RectVisibility.Inside)]
+    [InlineData(8, 8, 4, 4, RectVisibility.Partial)]
+    [InlineData(0, 0, 10, 10, RectVisibility.Partial)] // the far edge lies outside
+    [InlineData(-5, -5, 20, 20, RectVisibility.Outside)] // only the two corners count, not what lies between
+    [InlineData(20, 0, 2, 2, RectVisibility.Outside)]
+    public void A_rectangle_is_seen_by_its_lower_and_upper_corners(
+        float x,
+        float y,
+        float width,
+        float height,
+        RectVisibility seen
+    ) => Assert.Equal(seen, new Rect(x, y, width, height).IsVisibleInRect(new Rect(0, 0, 10, 10)));
+
     [Fact]
     public void An_encapsulated_point_becomes_a_corner()
     {
