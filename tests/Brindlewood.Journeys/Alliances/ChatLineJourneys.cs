@@ -51,6 +51,10 @@ public sealed class ChatLineJourneys
         Assert.Equal("Who brings the stones?", field.Value);
         Assert.DoesNotContain(game.ChatLines(), line => line.MessageText == "Who brings the stones?");
         game.Picture("chat-refused-line");
+
+        // What is left counts the characters seen, as the server counts them: the castle is one.
+        game.Type($" {Castle}");
+        Assert.Equal($"{400 - 24} left", game.TextOf("LeftText"));
     }
 
     [Fact]

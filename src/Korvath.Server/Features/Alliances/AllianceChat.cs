@@ -37,7 +37,8 @@ public static class AllianceChat
         {
             var line = text.Trim();
             Refusal.Unless(line.Length > 0, "A chat line needs some text.");
-            Refusal.Unless(line.Length <= MaxLength, $"A chat line has at most {MaxLength} characters.");
+            // Counted by the characters seen, as the counter under the game's field counts them.
+            Refusal.Unless(SeenLength.IsWithin(line, 0, MaxLength), $"A chat line has at most {MaxLength} characters.");
             TextRules.CheckForOthers(line, TextKind.Line);
 
             var said = new AllianceChatLine(

@@ -10,6 +10,9 @@ public sealed class AllianceChatTests
 {
     private static readonly object NoBody = new { };
 
+    /// <summary>A line as long as a line may be, counted by the characters seen: one of them an emoji of two units.</summary>
+    private static readonly string FullLine = new string('b', AllianceChat.MaxLength - 1) + "🏰";
+
     [Fact]
     public async Task Two_members_chat_as_themselves_on_their_own_channel_only()
     {
@@ -55,6 +58,7 @@ public sealed class AllianceChatTests
                 (memberSocket, AllianceChat.ChannelOf(id + 1), "Wrong room"),
                 (memberSocket, channel, "   "),
                 (memberSocket, channel, new string('a', AllianceChat.MaxLength + 1)),
+                (memberSocket, channel, FullLine + "b"),
             }
         )
         {
@@ -65,16 +69,14 @@ public sealed class AllianceChatTests
 
         Assert.Equal(
             "RECEIPT",
-            (
-                await memberSocket.Chat(AllianceChat.Chat, "send", channel, new { message = new string('b', 400) })
-            ).Command
+            (await memberSocket.Chat(AllianceChat.Chat, "send", channel, new { message = FullLine })).Command
         );
         await memberSocket.NextChat("send");
         await memberSocket.Chat(AllianceChat.MarkAsRead, "update", channel, NoBody);
         await memberSocket.Chat(AllianceChat.Rpc, "get-history", channel, new { maxMessages = 50 });
         var history = JsonNode.Parse((await memberSocket.NextChat("get-history")).Body)!["payload"]!;
         Assert.Equal(
-            ["Hello <b>there</b>, <script>x()</script>friend", new string('b', 400)],
+            ["Hello <b>there</b>, <script>x()</script>friend", FullLine],
             history["messages"]!.AsArray().Select(message => (string)message!["text"]!)
         );
         Assert.Equal(founder.Now.ToDateTimeOffset().ToUnixTimeMilliseconds(), (long)history["lastSeen"]!);

@@ -101,7 +101,8 @@ public sealed class ChatContentPresenter : UiBehaviour
     public void OnLoaded()
     {
         OnUnloaded();
-        messageTextField.CharacterLimit = Limit;
+        // Counted as the player sees it and as the server counts it: an emoji is one character.
+        (messageTextField.CharacterLimit, messageTextField.LengthOf) = (Limit, SeenLength.Of);
         messageTextField.ValueChanged += OnValueChanged;
         messageTextField.Submitted += OnSubmitted;
         sendMessageButton.Clicked += Send;
@@ -137,7 +138,7 @@ public sealed class ChatContentPresenter : UiBehaviour
         leftText.Value =
             text.Length == 0 || Limit == 0
                 ? ""
-                : Loca.GetText("Base.AllianceChat.CharactersLeft", [Math.Max(0, Limit - text.Length)]);
+                : Loca.GetText("Base.AllianceChat.CharactersLeft", [Math.Max(0, Limit - SeenLength.Of(text))]);
     }
 
     private void OnSubmitted(string _) => Send();
