@@ -55,6 +55,10 @@ public sealed class ChatLineJourneys
         // What is left counts the characters seen, as the server counts them: the castle is one.
         game.Type($" {Castle}");
         Assert.Equal($"{400 - 24} left", game.TextOf("LeftText"));
+        // The field stops where the count does, not where the castles' units would fill it.
+        game.Type(string.Concat(Enumerable.Repeat(Castle, 380)));
+        Assert.Equal("0 left", game.TextOf("LeftText"));
+        Assert.Equal(400, System.Globalization.StringInfo.ParseCombiningCharacters(field.Value).Length);
     }
 
     [Fact]
