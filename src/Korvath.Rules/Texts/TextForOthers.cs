@@ -187,13 +187,26 @@ public static partial class TextForOthers
     /// read in both cases, so that capitals that pass for Latin ones, small letters that do, and "rn" for "m" all
     /// count, folded in width, each letter with a stroke, bar or slash across it read as the letter beneath, each small
     /// capital or letter in a filled circle or square read as the plain letter, a dot over an i or a j read as its
-    /// own, without format characters and blanks. Each of the strings is one way of reading it, and two names are one
-    /// where any of their readings are.
+    /// own, without format characters and blanks. Each of the strings is one way of reading it, always the same ways in
+    /// the same order, and two names are one where they read alike in one way (<see cref="LookAlike(IReadOnlyList{string}, IReadOnlyList{string})"/>).
     /// </summary>
     public static IReadOnlyList<string> Skeletons(string name) => Skeletons(name, keepSpaces: false);
 
     /// <summary>Whether two names are one to the eye.</summary>
-    public static bool LookAlike(string one, string other) => Skeletons(one).Intersect(Skeletons(other)).Any();
+    public static bool LookAlike(string one, string other) => LookAlike(Skeletons(one), Skeletons(other));
+
+    /// <summary>
+    /// Whether two names, given by their <see cref="Skeletons(string)"/>, are one to the eye: whether they read alike
+    /// in one way. Two ways are not compared with each other, since a name read as typed is not read in small letters:
+    /// "Iona" as typed reads as "lona", and "Lona" in small letters is "lona" too, yet Iona and Lona look nothing alike.
+    /// </summary>
+    public static bool LookAlike(IReadOnlyList<string> skeletons, IReadOnlyList<string> others)
+    {
+        for (var way = 0; way < skeletons.Count && way < others.Count; way++)
+            if (skeletons[way] == others[way])
+                return true;
+        return false;
+    }
 
     internal static string ListOf(IReadOnlyList<string> scripts) =>
         scripts.Count == 1 ? scripts[0] : $"{string.Join(", ", scripts.Take(scripts.Count - 1))} and {scripts[^1]}";
@@ -306,9 +319,11 @@ public static partial class TextForOthers
 
     /// <summary>
     /// The readings of the text in each case, since a capital can pass for a letter whose small form passes for
-    /// nothing, and a letter for one whose capital is another's: read in capitals, in small letters, and as typed, each
-    /// character by its own entry, then in capitals and in small letters. Each reading folds width and compatibility
-    /// forms, turns each look-alike into what it is read as, and goes round again until nothing changes.
+    /// nothing, and a letter for one whose capital is another's: read in capitals, in small letters, as typed, and as
+    /// typed with each character read by its own entry where that keeps its case, then in capitals and in small
+    /// letters. Each reading folds width and compatibility forms, turns each look-alike into what it is read as, and
+    /// goes round again until nothing changes. The case is the typed letters' own, never that of what a look-alike is
+    /// read as: a capital I passes for a small l, but its own capital is an I, not an L.
     /// </summary>
     private static string[] Skeletons(string text, bool keepSpaces)
     {
@@ -316,6 +331,7 @@ public static partial class TextForOthers
         var whole = text.AsSpan().ContainsAnyInRange('\uD800', '\uDFFF') ? string.Concat(text.EnumerateRunes()) : text;
         var upper = Fold(whole, Casing.Upper, keepSpaces);
         var lower = Fold(whole, Casing.Lower, keepSpaces);
+        var asTyped = Fold(whole, Casing.AsTyped, keepSpaces);
         var (typedUpper, typedLower) = (false, false);
         foreach (var rune in whole.Normalize(NormalizationForm.FormKD).EnumerateRunes())
         {
@@ -325,12 +341,13 @@ public static partial class TextForOthers
         }
         // A text whose characters read alike cased first and as typed reads alike as a whole.
         if (!typedUpper && !typedLower)
-            return [upper, lower, upper, lower];
-        var typed = Fold(whole, Casing.AsTyped, keepSpaces);
+            return [upper, lower, asTyped, upper, lower];
+        var typed = Fold(whole, Casing.AsTyped, keepSpaces, keepingCase: true);
         return
         [
             upper,
             lower,
+            asTyped,
             typedUpper ? Fold(typed, Casing.Upper, keepSpaces) : upper,
             typedLower ? Fold(typed, Casing.Lower, keepSpaces) : lower,
         ];
@@ -362,7 +379,7 @@ public static partial class TextForOthers
         if (UnicodeTables.ReadingOf(rune.Value) is not null)
         {
             var alone = rune.ToString();
-            var typed = Fold(alone, Casing.AsTyped, keepSpaces: false);
+            var typed = Fold(alone, Casing.AsTyped, keepSpaces: false, keepingCase: true);
             if (Fold(typed, Casing.Upper, keepSpaces: false) != Fold(alone, Casing.Upper, keepSpaces: false))
                 differs |= Casings.Upper;
             if (Fold(typed, Casing.Lower, keepSpaces: false) != Fold(alone, Casing.Lower, keepSpaces: false))
@@ -380,15 +397,21 @@ public static partial class TextForOthers
         Lower,
     }
 
-    private static string Fold(string text, Casing casing, bool keepSpaces)
+    /// <summary>
+    /// The text cased, then read until nothing changes. What a look-alike is read as is never cased again: a capital
+    /// I reads as a small l, and "I" in capitals is no "L". With <paramref name="keepingCase"/>, only a look-alike
+    /// read as letters of its own case is read.
+    /// </summary>
+    private static string Fold(string text, Casing casing, bool keepSpaces, bool keepingCase = false)
     {
-        var current = text;
+        // Compatibility forms are cased too, as "ｈ" is: they are the typed letters in another width.
+        var current = Cased(Cased(text, casing).Normalize(NormalizationForm.FormKD), casing);
         for (var round = 0; round < 8; round++)
         {
-            var next = ReadAs(Cased(current, casing).Normalize(NormalizationForm.FormKD), keepSpaces)
+            var next = ReadAs(current.Normalize(NormalizationForm.FormKD), keepSpaces, keepingCase)
                 .Normalize(NormalizationForm.FormD);
             // Most readings settle in one round: one that another would leave as it is needs none.
-            if (next == current || IsSettled(next, casing, keepSpaces))
+            if (next == current || IsSettled(next, keepSpaces, keepingCase))
                 return next;
             current = next;
         }
@@ -404,9 +427,9 @@ public static partial class TextForOthers
         };
 
     /// <summary>Whether a round of <see cref="Fold"/> would leave the text as it is, told without making one.</summary>
-    private static bool IsSettled(string text, Casing casing, bool keepSpaces)
+    private static bool IsSettled(string text, bool keepSpaces, bool keepingCase)
     {
-        if (Cased(text, casing) != text || !text.IsNormalized(NormalizationForm.FormKD))
+        if (!text.IsNormalized(NormalizationForm.FormKD))
             return false;
         var (letter, afterSpace) = (default(Rune), true);
         foreach (var rune in text.EnumerateRunes())
@@ -415,7 +438,7 @@ public static partial class TextForOthers
                 Rune.GetUnicodeCategory(rune) is UnicodeCategory.Format or UnicodeCategory.Control
                 || IsDefaultIgnorable(rune.Value)
                 || (rune.Value == DotAbove && letter.Value is 'i' or 'j' or DotlessI or DotlessJ)
-                || UnicodeTables.ReadingOf(rune.Value) is not null
+                || ReadingOf(rune, keepingCase) is not null
             )
                 return false;
             if (rune.Value is not (>= CombiningMarks and <= LastCombiningMark))
@@ -428,10 +451,35 @@ public static partial class TextForOthers
         return !(keepSpaces && afterSpace && text.Length > 0);
     }
 
+    /// <summary>What a character is read as; with <paramref name="keepingCase"/>, only letters of its own case.</summary>
+    private static string? ReadingOf(Rune rune, bool keepingCase) =>
+        UnicodeTables.ReadingOf(rune.Value) is { } reading && (!keepingCase || KeepsCase(rune, reading))
+            ? reading
+            : null;
+
+    /// <summary>Whether each letter of a reading with a case has the character's own: none for one without a case.</summary>
+    private static bool KeepsCase(Rune rune, string reading)
+    {
+        var own =
+            Rune.IsUpper(rune) ? 1
+            : Rune.IsLower(rune) ? -1
+            : 0;
+        foreach (var read in reading.EnumerateRunes())
+            if (
+                (
+                    Rune.IsUpper(read) ? 1
+                    : Rune.IsLower(read) ? -1
+                    : own
+                ) != own
+            )
+                return false;
+        return true;
+    }
+
     [ThreadStatic]
     private static StringBuilder? reading;
 
-    private static string ReadAs(string text, bool keepSpaces)
+    private static string ReadAs(string text, bool keepSpaces, bool keepingCase)
     {
         var read = reading ??= new StringBuilder();
         read.Clear();
@@ -455,7 +503,7 @@ public static partial class TextForOthers
                     read.Append(' ');
                 continue;
             }
-            if (UnicodeTables.ReadingOf(rune.Value) is { } reading)
+            if (ReadingOf(rune, keepingCase) is { } reading)
                 read.Append(reading);
             else
                 read.Append(units[..rune.EncodeToUtf16(units)]);

@@ -160,6 +160,35 @@ public sealed class TextForOthersTests
     public void Names_that_look_the_same_are_one(string one, string other, bool same) =>
         Assert.Equal(same, TextForOthers.LookAlike(one, other));
 
+    /// <summary>
+    /// A capital I and a small l are one stroke to the eye, and a 1 or a | with them, but neither is a capital L, nor
+    /// a small i: what a look-alike is read as keeps its case.
+    /// </summary>
+    [Theory]
+    [InlineData("Iona", "Lona", false)]
+    [InlineData("Lona", "Iona", false)]
+    [InlineData("Ian", "Lan", false)]
+    [InlineData("Ivan", "Lvan", false)]
+    [InlineData("Lara", "Iara", false)]
+    [InlineData("IONA", "LONA", false)]
+    [InlineData("LARA", "IARA", false)]
+    [InlineData("Lona", "iona", false)]
+    [InlineData("\u0399ona", "Lona", false)] // a Greek capital iota
+    [InlineData("Iona", "lona", true)]
+    [InlineData("IONA", "lONA", true)]
+    [InlineData("Iona", "1ona", true)]
+    [InlineData("Iona", "|ona", true)]
+    [InlineData("Iona", "\u0399ona", true)]
+    [InlineData("Iona", "IONA", true)]
+    [InlineData("Lona", "LONA", true)]
+    [InlineData("Lona", "lona", true)]
+    [InlineData("Ada1", "Adal", true)]
+    [InlineData("ADA1", "ADAl", true)]
+    [InlineData("Iron Hill", "lron Hi11", true)]
+    [InlineData("H0me", "Home", true)]
+    public void A_capital_I_passes_for_a_small_l_and_neither_for_a_capital_L(string one, string other, bool same) =>
+        Assert.Equal(same, TextForOthers.LookAlike(one, other));
+
     [Theory]
     [InlineData("Admin", true)]
     [InlineData("The Moderator", true)]

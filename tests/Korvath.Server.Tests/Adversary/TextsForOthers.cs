@@ -407,6 +407,37 @@ public sealed class TextsForOthers : IDisposable
     }
 
     /// <summary>
+    /// A capital I passes for a small l, and for no capital L: beside a player and an alliance that go by "Iona",
+    /// "Lona" is anyone's name, and "lona" no one's.
+    /// </summary>
+    [Theory]
+    [InlineData("Iona", "Lona", true)]
+    [InlineData("Lona", "Iona", true)]
+    [InlineData("IVAN", "LVAN", true)]
+    [InlineData("Iona", "lona", false)]
+    [InlineData("Ada1", "Adal", false)]
+    public void A_name_that_an_I_read_as_an_L_would_make_another_s_is_free(string taken, string name, bool free)
+    {
+        member.Arrange(call => call.Player.DisplayName = taken);
+        liar.Game.Arrange(call => call.AllAlliances().Single(alliance => alliance.Id == this.alliance).Name = taken);
+        var before = liar.SavedRows();
+
+        var answer = Renamed(name);
+
+        if (!free)
+        {
+            AssertRefused(answer, name, PlayerNameError.TemporaryUnavailable);
+            Assert.Contains("already", outsider.Refused(AllianceGame.Create(name)));
+            Assert.Equal(before, liar.SavedRows());
+            return;
+        }
+        Assert.True(answer.IsValid, $"\"{name}\" was refused: {string.Join(", ", answer.Errors)}.");
+        outsider.Call(AllianceGame.Create(name));
+        Assert.Equal(name, liar.Game.Read(call => call.Player.DisplayName));
+        Assert.Equal(outsider.PlayerId, liar.Game.Alliance(name).Members.Single().PlayerId);
+    }
+
+    /// <summary>
     /// A name kept from before a rule that it now breaks stays its owner's while he changes the rest, the leader his
     /// alliance's description: only a name that changes is checked, an alliance's, a player's and a layout's alike.
     /// </summary>

@@ -46,7 +46,9 @@ public static class AllianceSettingsCheck
     {
         var skeletons = TextForOthers.Skeletons(name);
         return call.AllAlliances()
-            .Any(alliance => alliance != own && TextForOthers.Skeletons(alliance.Name).Intersect(skeletons).Any());
+            .Any(alliance =>
+                alliance != own && TextForOthers.LookAlike(TextForOthers.Skeletons(alliance.Name), skeletons)
+            );
     }
 
     public static void Apply(AllianceRecord alliance, AllianceChangeSettingsRequest settings, string name)

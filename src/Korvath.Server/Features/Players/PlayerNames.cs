@@ -34,7 +34,7 @@ public static partial class PlayerNames
                 .Where(id => id != own)
                 .Select(id => call.StateOf(id).Find<PlayerDTO>()?.DisplayName)
                 .OfType<string>()
-                .Any(other => TextForOthers.Skeletons(other).Intersect(skeletons).Any());
+                .Any(other => TextForOthers.LookAlike(TextForOthers.Skeletons(other), skeletons));
         }
     }
 
