@@ -372,11 +372,35 @@ public static partial class TextForOthers
             if (SpelledOut(apart) is { } spelled && !readings.Contains(spelled))
                 readings.Add(spelled);
         }
-        return readings
-            .SelectMany(reading => Skeletons(reading, keepSpaces: true))
-            .Select(WithoutMarks)
-            .Distinct()
-            .Any(ReadsAsStaff);
+        HashSet<string> read = new(StringComparer.Ordinal);
+        foreach (var reading in readings)
+        {
+            var ways = Skeletons(reading, keepSpaces: true);
+            foreach (var way in ways)
+                if (IsNewStaffReading(read, way))
+                    return true;
+            if (InSmallLetters(ways) is { } lowered && IsNewStaffReading(read, lowered))
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>Whether a skeleton, its marks left out, is one not yet read that reads as staff.</summary>
+    private static bool IsNewStaffReading(HashSet<string> read, string skeleton)
+    {
+        var bare = WithoutMarks(skeleton);
+        return read.Add(bare) && ReadsAsStaff(bare);
+    }
+
+    /// <summary>
+    /// The name as typed read in small letters, what it passes for included, where that is a reading of its own: a
+    /// word reads as a title whatever its case, so "OfficiaI", whose I passes for an l, reads as "official", though it
+    /// looks like no other name but one with that l.
+    /// </summary>
+    private static string? InSmallLetters(string[] ways)
+    {
+        var lowered = CasedWhole(ways[AsTypedWay], Casing.Lower);
+        return lowered == ways[LowerWay] ? null : Read(lowered, keepSpaces: true, keepingCase: false);
     }
 
     /// <summary>

@@ -329,20 +329,30 @@ public static partial class TextForOthers
     {
         // Half of a character reads as the sign of one that is missing.
         var whole = text.AsSpan().ContainsAnyInRange('\uD800', '\uDFFF') ? string.Concat(text.EnumerateRunes()) : text;
-        var upper = Fold(whole, Casing.Upper, keepSpaces);
-        var lower = Fold(whole, Casing.Lower, keepSpaces);
-        var asTyped = Fold(whole, Casing.AsTyped, keepSpaces);
+        // A text without capitals, or without small letters, or without either, reads alike in their cases.
+        var (inUpper, inLower, inTyped) = (
+            CasedWhole(whole, Casing.Upper),
+            CasedWhole(whole, Casing.Lower),
+            CasedWhole(whole, Casing.AsTyped)
+        );
+        var upper = Read(inUpper, keepSpaces, keepingCase: false);
+        var lower = inLower == inUpper ? upper : Read(inLower, keepSpaces, keepingCase: false);
+        var asTyped =
+            inTyped == inUpper ? upper
+            : inTyped == inLower ? lower
+            : Read(inTyped, keepSpaces, keepingCase: false);
         var (typedUpper, typedLower) = (false, false);
-        foreach (var rune in whole.Normalize(NormalizationForm.FormKD).EnumerateRunes())
+        foreach (var rune in inTyped.EnumerateRunes())
         {
             var differs = TypedReadingDiffers(rune);
             typedUpper |= differs.HasFlag(Casings.Upper);
             typedLower |= differs.HasFlag(Casings.Lower);
         }
-        // A text whose characters read alike cased first and as typed reads alike as a whole.
+        // A text whose characters read alike cased first and as typed reads alike as a whole. The ways stand in this
+        // order, as LowerWay and AsTypedWay have it.
         if (!typedUpper && !typedLower)
             return [upper, lower, asTyped, upper, lower];
-        var typed = Fold(whole, Casing.AsTyped, keepSpaces, keepingCase: true);
+        var typed = Read(inTyped, keepSpaces, keepingCase: true);
         return
         [
             upper,
@@ -352,6 +362,12 @@ public static partial class TextForOthers
             typedLower ? Fold(typed, Casing.Lower, keepSpaces) : lower,
         ];
     }
+
+    /// <summary>Where the reading in small letters stands among a text's skeletons.</summary>
+    private const int LowerWay = 1;
+
+    /// <summary>Where the reading as typed stands among a text's skeletons.</summary>
+    private const int AsTypedWay = 2;
 
     [Flags]
     private enum Casings : byte
@@ -402,16 +418,28 @@ public static partial class TextForOthers
     /// I reads as a small l, and "I" in capitals is no "L". With <paramref name="keepingCase"/>, only a look-alike
     /// read as letters of its own case is read.
     /// </summary>
-    private static string Fold(string text, Casing casing, bool keepSpaces, bool keepingCase = false)
+    private static string Fold(string text, Casing casing, bool keepSpaces, bool keepingCase = false) =>
+        Read(CasedWhole(text, casing), keepSpaces, keepingCase);
+
+    /// <summary>The text cased, its compatibility forms too, as "ｈ" is: they are the typed letters in another width.</summary>
+    private static string CasedWhole(string text, Casing casing)
     {
-        // Compatibility forms are cased too, as "ｈ" is: they are the typed letters in another width.
-        var current = Cased(Cased(text, casing).Normalize(NormalizationForm.FormKD), casing);
+        var cased = Cased(text, casing);
+        var whole = cased.Normalize(NormalizationForm.FormKD);
+        return ReferenceEquals(whole, cased) ? whole : Cased(whole, casing);
+    }
+
+    /// <summary>The cased text read until nothing changes.</summary>
+    private static string Read(string cased, bool keepSpaces, bool keepingCase)
+    {
+        var current = cased;
         for (var round = 0; round < 8; round++)
         {
-            var next = ReadAs(current.Normalize(NormalizationForm.FormKD), keepSpaces, keepingCase)
+            var next = ReadAs(current.Normalize(NormalizationForm.FormKD), keepSpaces, keepingCase, out var read)
                 .Normalize(NormalizationForm.FormD);
-            // Most readings settle in one round: one that another would leave as it is needs none.
-            if (next == current || IsSettled(next, keepSpaces, keepingCase))
+            // Most readings settle in one round: one that read nothing, or that another would leave as it is, needs
+            // none.
+            if (next == current || !read || IsSettled(next, keepSpaces, keepingCase))
                 return next;
             current = next;
         }
@@ -434,6 +462,13 @@ public static partial class TextForOthers
         var (letter, afterSpace) = (default(Rune), true);
         foreach (var rune in text.EnumerateRunes())
         {
+            if (rune.Value is > ' ' and < 0x7F)
+            {
+                if (ReadingOf(rune, keepingCase) is not null)
+                    return false;
+                (letter, afterSpace) = (rune, false);
+                continue;
+            }
             if (
                 Rune.GetUnicodeCategory(rune) is UnicodeCategory.Format or UnicodeCategory.Control
                 || IsDefaultIgnorable(rune.Value)
@@ -479,14 +514,29 @@ public static partial class TextForOthers
     [ThreadStatic]
     private static StringBuilder? reading;
 
-    private static string ReadAs(string text, bool keepSpaces, bool keepingCase)
+    /// <summary>The text with its look-alikes read, and whether any was: one that read none is read to the end.</summary>
+    private static string ReadAs(string text, bool keepSpaces, bool keepingCase, out bool readAny)
     {
+        readAny = false;
         var read = reading ??= new StringBuilder();
         read.Clear();
         Span<char> units = stackalloc char[2];
         var letter = default(Rune);
         foreach (var rune in text.EnumerateRunes())
         {
+            // Most names are written in these, which are no format characters, marks or blanks but the space.
+            if (rune.Value is > ' ' and < 0x7F)
+            {
+                letter = rune;
+                if (ReadingOf(rune, keepingCase) is { } looksLike)
+                {
+                    read.Append(looksLike);
+                    readAny = true;
+                }
+                else
+                    read.Append((char)rune.Value);
+                continue;
+            }
             if (
                 Rune.GetUnicodeCategory(rune) is UnicodeCategory.Format or UnicodeCategory.Control
                 || IsDefaultIgnorable(rune.Value)
@@ -504,7 +554,10 @@ public static partial class TextForOthers
                 continue;
             }
             if (ReadingOf(rune, keepingCase) is { } reading)
+            {
                 read.Append(reading);
+                readAny = true;
+            }
             else
                 read.Append(units[..rune.EncodeToUtf16(units)]);
         }

@@ -196,6 +196,8 @@ public sealed class TextForOthersTests
     [InlineData("Admın", true)] // a dotless i
     [InlineData("Adm1n", true)]
     [InlineData("ADMlN", true)]
+    [InlineData("OfficiaI", true)] // a capital I for the small l
+    [InlineData("ADMLN", false)] // an L is no I
     [InlineData("Adm|n Team", true)]
     [InlineData("Adrnin", true)]
     [InlineData("Ａｄｍｉｎ", true)]
