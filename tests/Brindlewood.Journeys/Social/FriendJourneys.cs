@@ -77,6 +77,9 @@ public sealed class FriendJourneys
         asked.CheckSizes();
         asked.Click("AcceptButton");
         asked.Settle();
+        // The emptied tab does not tell him, who has just said yes, that nobody ever asked.
+        Assert.True(asked.Sees("Nobody is waiting for your answer."), "The emptied invitations say nothing of it.");
+        Assert.False(asked.Sees("Nobody has asked you yet."), "The emptied invitations deny the request just taken.");
 
         asker.WaitUntil(
             () => asker.Get<IFriendDataProvider>().IsPlayerRequested(asked.PlayerId, FriendRequestState.Accepted),
