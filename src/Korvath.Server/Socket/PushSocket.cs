@@ -48,10 +48,12 @@ internal sealed class PushSocket(Database database, SessionStore sessions, TimeP
         }
         finally
         {
-            connections.TryRemove(connection, out _);
-            // The session's lapse counts from when its game stopped listening.
-            if (connection.Subscriber is { } player && !IsOnline(player))
+            // The session's lapse counts from when its game stopped listening. It is noted while the connection
+            // still counts as listening, so that a call in between does not find a lapsed session that nobody listens
+            // to; a connection that is not the player's last notes it too, which changes nothing.
+            if (connection.Subscriber is { } player)
                 TouchSession(player);
+            connections.TryRemove(connection, out _);
         }
     }
 

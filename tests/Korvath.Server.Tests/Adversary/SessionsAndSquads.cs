@@ -37,8 +37,13 @@ public sealed class SessionsAndSquads
             game.Call(RequestMapping.Wakeup());
             game.Clock.Advance(3 * Lifetime);
         }
-        // The socket's end is noted by the server shortly after the client has closed it.
-        await Task.Delay(TimeSpan.FromMilliseconds(500));
+        // The server notes the socket's end a moment after the client has closed it; until then it still listens.
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (game.Read(call => call.IsOnline(game.PlayerId)))
+        {
+            Assert.True(waited.Elapsed < TimeSpan.FromMinutes(2), "The server never noted the socket's end.");
+            await Task.Delay(10);
+        }
 
         game.Clock.Advance(Lifetime - TimeSpan.FromMinutes(1));
         game.Call(RequestMapping.Wakeup());
