@@ -31,7 +31,7 @@ public sealed class ReservedUnitCostHandler(
                 !GetRelevantUnits(cost, sourceId).Exists(squad => HasRoomToReserve(squad, cost.Amount, sourceId))
             );
 
-        CoreLogger.Error(LoggerGame.Game_Error, "Reserved unit costs are only supported as single cost.");
+        CoreLogger.Error("Reserved unit costs are only supported as single cost.");
         return [];
     }
 

@@ -102,6 +102,46 @@ public sealed class ArmyTests : IDisposable
     }
 
     [Fact]
+    public void A_reservation_grows_in_the_sources_own_squad_first_and_is_released_from_the_smallest()
+    {
+        var (first, second) = (Barracks(1, 3), Barracks(2, 3));
+        var (a, b) = (Squad(first, unitId: 2), Squad(second, unitId: 1));
+        b.Reserved = new("S", 1);
+        var (costs, two) = (game.Get<ICostService>(), new ReservedUnitCostVO(spear, 2));
+        var updates = game.Record<UnitMessages.UnitUpdated>();
+
+        costs.PayCost(two, sourceId: "S");
+        Assert.Equal((null, new ReservedUnitVO("S", 3)), (a.Reserved, b.Reserved));
+        Assert.Equal(3, game.Get<ICostDataProvider>().GetOwnedAmount(two, sourceId: "T"));
+
+        costs.PayCost(two, sourceId: "S");
+        Assert.Equal(new ReservedUnitVO("S", 2), a.Reserved);
+        Assert.False(game.Get<ICostDataProvider>().IsAffordable(two with { Amount = 1 }, sourceId: "T"));
+
+        costs.RefundCost(two, sourceId: "S");
+        Assert.Equal((null, new ReservedUnitVO("S", 3)), (a.Reserved, b.Reserved));
+        Assert.Equal([b, a, a], updates.Select(update => update.UnitSquad));
+        Assert.All(updates, update => Assert.Equal(0, update.ChangeAmount));
+        Assert.Equal([3, 3], new[] { first, second }.SelectMany(Squads));
+    }
+
+    [Fact]
+    public void Reserved_units_are_asked_for_one_cost_at_a_time()
+    {
+        Barracks(1, 3);
+        var log = new ErrorLog();
+        CoreLogger.AddHandler(log);
+        var two = new ReservedUnitCostVO(spear, 2);
+
+        Assert.Empty(game.Get<ReservedUnitCostHandler>().GetMissingCosts([two, two], null, "S"));
+        Assert.Equal(["CoreLogger_General Reserved unit costs are only supported as single cost."], log.Lines);
+        Assert.Equal(
+            [two with { Amount = 11 }],
+            game.Get<ReservedUnitCostHandler>().GetMissingCosts([two with { Amount = 11 }], null, "S")
+        );
+    }
+
+    [Fact]
     public void The_servers_squad_replaces_the_clients_once_the_queue_is_empty()
     {
         var barracks = Barracks(1, 8);
@@ -139,6 +179,24 @@ public sealed class ArmyTests : IDisposable
                 }
             );
         return building;
+    }
+
+    private StationedUnitSquadVO Squad(BuildingVO building, long unitId)
+    {
+        var squad = game.Get<IUnitDataProvider>().GetUnitsInEntity(building.Id).Single();
+        squad.UnitId = unitId;
+        return squad;
+    }
+
+    private sealed class ErrorLog : TextLogHandler
+    {
+        public List<string> Lines { get; } = [];
+
+        protected override void Write(LogLevel level, Enum tag, string? message)
+        {
+            if (level == LogLevel.Error)
+                Lines.Add($"{tag} {message}");
+        }
     }
 
     private int[] Squads(BuildingVO building) =>
