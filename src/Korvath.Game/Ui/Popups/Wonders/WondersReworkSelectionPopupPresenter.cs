@@ -28,6 +28,7 @@ public sealed partial class WondersReworkSelectionPopupPresenter
     {
         var card = cards.Append();
         card.OnWonderActivation = OnTapped;
+        card.OnWonderDeactivation = OnDeactivated;
         card.OnWonderUpgradeCompleted = UiData.OnWonderUpgradeCompleted;
         card.SetData(
             new(
@@ -43,4 +44,10 @@ public sealed partial class WondersReworkSelectionPopupPresenter
     protected override void OnClosed() => cards.ReturnAllPooledObjects();
 
     private void OnTapped(WonderDefinition definition, int slot) => UiData.OnWonderActivation(definition);
+
+    private void OnDeactivated(WonderDefinition definition)
+    {
+        UiData.OnWonderDeactivation(definition);
+        Close();
+    }
 }
