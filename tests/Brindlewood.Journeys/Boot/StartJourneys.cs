@@ -447,6 +447,8 @@ public sealed class StartJourneys
         game.Click("newAccountToggle");
         game.Click("PlayerInit_BronzeAge");
         game.Picture("boot-server-selection-preset");
+        // The testing servers run on into a second row, which does not name the group again.
+        Assert.Single(game.ShownTexts, text => text == "testing");
 
         var list = game.Find("ServerSelectionPopup").GetInChildren<ScrollView>()!;
         Assert.True(list.Content.ScreenRect.Height <= list.Viewport.ScreenRect.Height + 1, "The list scrolls.");

@@ -15,7 +15,7 @@ public sealed class ChoiceListView : UiComponent
     private DefaultButton choiceButton = null!;
     private ComponentPool<DefaultButton>? buttons;
 
-    /// <summary>Empties the box.</summary>
+    /// <summary>Empties the box: with no title the buttons take its room, with an empty one they keep to their column.</summary>
     public void Reset(string? title = null)
     {
         titleText.Value = title ?? "";

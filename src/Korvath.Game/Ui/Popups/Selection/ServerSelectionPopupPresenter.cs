@@ -76,13 +76,15 @@ public sealed partial class ServerSelectionPopupPresenter : AnimatedUiPresenter<
         );
         groups.ReturnAllPooledObjects();
         foreach (
-            var run in UiData
+            var (run, first) in UiData
                 .ServerData.GroupBy(server => server.Group)
-                .SelectMany(group => group.Chunk(ChoiceListView.Capacity))
+                .SelectMany(group => group.Chunk(ChoiceListView.Capacity).Select((run, index) => (run, index == 0)))
         )
         {
             var box = groups.GetPooledObject();
-            box.Reset(run[0].Group);
+            // A group that runs on into a second row names itself once; the row below keeps the title's room, so that
+            // its servers stand under those above.
+            box.Reset(first ? run[0].Group : "");
             foreach (var server in run)
                 box.Add(
                     server.ServerName,
