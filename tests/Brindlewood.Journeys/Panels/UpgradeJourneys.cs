@@ -271,6 +271,15 @@ public sealed class UpgradeJourneys
         game.Click("UpgradeFilter0");
         game.Run(1);
         game.Picture("overview-upgrades");
+        // A row waiting for its upgrade starts at the strip's left, as a row at work does, not in the middle of it.
+        var (strip, picture) = (
+            game.Find($"wt_{home.Id}").Rect().ScreenRect,
+            game.Find($"wt_{home.Id}/buildingRawImage").Rect().ScreenRect
+        );
+        Assert.True(
+            picture.XMin - strip.XMin < 0.1f * strip.Width,
+            $"The row's picture stands at {picture} in {strip}."
+        );
         game.Click($"wt_{home.Id}/QuicklinkButton");
         game.Run(1);
         game.Click("ActionButton");

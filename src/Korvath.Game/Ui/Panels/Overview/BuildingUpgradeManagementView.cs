@@ -96,6 +96,8 @@ public sealed class BuildingUpgradeManagementView : UiBehaviour
                             .Grow()
                     )
                     .Gap(Space.Medium)
+                    // Without its timer, a row waiting for its upgrade keeps its picture and name at the left.
+                    .Aligned(Align.Left)
                     .Grow()
                     .Clickable(out quicklinkButton),
                 SkipButtonRewardItemPresenter.Standard().Ref(out skipButtonReward).Hidden(),
