@@ -52,10 +52,10 @@ public sealed class PayResourceTradeOrSkipView : TradeOrSkipWidget
     ) =>
         UpdateSkipButton(
             OnSkipButtonClicked is not null
-                && PayResourceItemPickerView.IsPremiumButtonActive(isConvertible, chosen.Amount, playerOwnedAmount)
-                // The stock may have grown past what the picker was told: there is no rest to buy for nothing.
-                && chosen.Amount > Resources.GetResourceAmount(chosen.DefinitionId),
+                && PayResourceItemPickerView.IsPremiumButtonActive(isConvertible, chosen.Amount, playerOwnedAmount),
             investButton,
+            // The stock may have grown past what the picker was told: there is no rest to buy for nothing.
+            () => chosen.Amount > Resources.GetResourceAmount(chosen.DefinitionId),
             () =>
                 UpdateBuyButtonForResource(
                     chosen.DefinitionId,
@@ -79,6 +79,7 @@ public sealed class PayResourceTradeOrSkipView : TradeOrSkipWidget
             OnPayUnitsWithPremiumButtonClicked is not null
                 && PayResourceItemPickerView.IsPremiumButtonActive(isConvertible, chosen.Amount, playerOwnedAmount),
             investButton,
+            () => chosen.Amount > Units.GetUnitAmount(chosen.Definition.DefinitionId),
             () =>
                 UpdateBuyButtonForUnit(
                     chosen,
@@ -93,17 +94,40 @@ public sealed class PayResourceTradeOrSkipView : TradeOrSkipWidget
     public void Reset()
     {
         (OnSkipButtonClicked, OnPayUnitsWithPremiumButtonClicked, OnTradeButtonClicked) = (null, null, null);
+        RepriceBuyAtTheClick(null);
         tradeGoodContainer.SetActive(false);
     }
 
     protected override void OnDisabled() => RemoveTradeButtonListeners();
 
-    private void UpdateSkipButton(bool offersBuying, DefaultButton investButton, Action setUpBuyButton)
+    /// <param name="stillMissing">Whether the player holds less than chosen, asked now.</param>
+    private void UpdateSkipButton(
+        bool offersBuying,
+        DefaultButton investButton,
+        Func<bool> stillMissing,
+        Action setUpBuyButton
+    )
     {
-        HideBuyButton();
-        if (offersBuying)
-            setUpBuyButton();
-        // Where no price can be had, the player can still put in what he owns.
-        investButton.Owner.SetActive(!OffersBuying);
+        bool Offer()
+        {
+            HideBuyButton();
+            if (offersBuying && stillMissing())
+                setUpBuyButton();
+            // Where no price can be had, the player can still put in what he owns.
+            investButton.Owner.SetActive(!OffersBuying);
+            return OffersBuying;
+        }
+
+        Offer();
+        // Goods or units may come in, or go, while the picker stands open: at the click the rest is priced anew from
+        // what is held then, and that price is the one the confirmation shows and the purchase agrees to. Where
+        // nothing is missing any more, nothing is asked and the chosen amount can be put in as it stands.
+        RepriceBuyAtTheClick(() =>
+        {
+            if (Offer())
+                return true;
+            investButton.SetInteractable(!stillMissing());
+            return false;
+        });
     }
 }
