@@ -25,6 +25,18 @@ public sealed class SelectedServer(string masterUrl, string marketId, bool isPro
             ? BuiltInStorageKey
             : masterUrl;
 
+    /// <summary>A market as this run would log in to it, and keep its login: the built-in one on its port of the moment.</summary>
+    public static SelectedServer InThisRun(ServerInfo server, string localServerUrl)
+    {
+        var url = ServerConfig.GetMasterUrlInThisRun(server, localServerUrl);
+        return new(
+            url,
+            server.MarketId,
+            ServerConfig.IsProductionMarket(server.MarketId),
+            isBuiltIn: localServerUrl != "" && url == localServerUrl
+        );
+    }
+
     /// <summary>What the built-in server's records have always been stored under.</summary>
     public const string BuiltInStorageKey = "http://localhost";
 

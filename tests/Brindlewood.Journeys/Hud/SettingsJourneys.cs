@@ -216,6 +216,36 @@ public sealed class SettingsJourneys
         Assert.Equal(founder, game.PlayerId);
     }
 
+    /// <summary>
+    /// A server named at the start is known by the address it was named by, which need not be the one that the table of
+    /// markets gives for the market it says it is: a login there goes to that server, not to the table's address.
+    /// </summary>
+    [Fact]
+    public void A_login_on_a_server_named_at_the_start_goes_to_that_server()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        var founder = game.PlayerId;
+        OpenAccountTab(game);
+        game.Click("SignUpButton");
+        Submit(game, Password, "sign-up");
+        Reload(game, "AccountConfirmationPopup/ConfirmButton");
+
+        // Another computer names the same server by another of its names: the table knows no market at that address.
+        using var other = game.Join(Presets.BronzeAge);
+        var named = game.Server.Url.Replace("127.0.0.1", "localhost", StringComparison.Ordinal);
+        other.Expect("Market could not be determined");
+        other.SwitchTo(other.Options with { ServerUrl = named });
+        Assert.NotEqual(founder, other.PlayerId);
+
+        OpenAccountTab(other);
+        other.Click("LoginButton");
+        Submit(other, Password, "login-named-server");
+        other.Run(2);
+        Assert.False(other.Sees("Reload"), string.Join(" | ", other.ShownTexts));
+        other.WaitUntilPlaying();
+        Assert.Equal((founder, named), (other.PlayerId, other.Get<NetworkModel>().SelectedServer.MasterUrl));
+    }
+
     [Fact]
     public void Two_players_on_one_server_each_keep_their_own_account()
     {

@@ -45,6 +45,9 @@ public sealed class LoginTabPresenter : UiBehaviour
     [Inject]
     private readonly RegionSelectionDisplayConfiguration regions = null!;
 
+    [Inject]
+    private readonly DotEnvConfig config = null!;
+
     private readonly RegionSelectionData region = new();
     private EmailPasswordForm form = null!;
     private DefaultButton regionButton = null!;
@@ -53,15 +56,15 @@ public sealed class LoginTabPresenter : UiBehaviour
 
     private string Market => region.SelectedMarket ?? "";
 
-    // The server in use need not be at the address that the table gives for its market.
+    // The server in use need not be at the address that the table gives for its market, nor at one that the table
+    // knows: its market is also the one that its session names. Another market is reached where this run would reach
+    // it, the built-in server on its port of the moment.
     private SelectedServer Server =>
-        network.SelectedServer.MarketId == Market || !ServerConfig.IsMarketConfigured(Market)
+        network.SelectedServer.MarketId == Market
+        || accounts.CurrentSessionInfo?.MarketId == Market
+        || !ServerConfig.ServerList.TryGetValue(Market, out var other)
             ? network.SelectedServer
-            : new SelectedServer(
-                ServerConfig.GetMasterUrlForMarketId(Market),
-                Market,
-                ServerConfig.IsProductionMarket(Market)
-            );
+            : SelectedServer.InThisRun(other, config.LocalServerUrl);
 
     public void Open()
     {

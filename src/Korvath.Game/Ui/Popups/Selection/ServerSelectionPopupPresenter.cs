@@ -96,16 +96,7 @@ public sealed partial class ServerSelectionPopupPresenter : AnimatedUiPresenter<
     }
 
     /// <summary>The server as this run would log in to it, and keep its login: the built-in one on its port of the moment.</summary>
-    private SelectedServer InThisRun(ServerInfo server)
-    {
-        var url = ServerConfig.GetMasterUrlInThisRun(server, config.LocalServerUrl);
-        return new SelectedServer(
-            url,
-            server.MarketId,
-            ServerConfig.IsProductionMarket(server.MarketId),
-            isBuiltIn: config.LocalServerUrl != "" && url == config.LocalServerUrl
-        );
-    }
+    private SelectedServer InThisRun(ServerInfo server) => SelectedServer.InThisRun(server, config.LocalServerUrl);
 
     /// <summary>
     /// The game connects to another computer only under TLS, so a market whose address it would refuse is shown as out of
