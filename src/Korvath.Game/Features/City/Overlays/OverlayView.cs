@@ -240,8 +240,9 @@ public abstract class OverlayView : CameraAlignedView
         clearingSteps.Add(0);
         clearingSteps.Add(screen.XMin + 1 - bounds.X);
         clearingSteps.Add(screen.XMax - 1 - bounds.XMax);
-        foreach (var cover in covers)
+        for (var index = 0; index < covers.Count; index++)
         {
+            var cover = covers[index];
             if (!cover.Overlaps(reach))
                 continue;
             clearingRises.Add(cover.Y - ClearingGap - bounds.YMax);
@@ -276,9 +277,11 @@ public abstract class OverlayView : CameraAlignedView
         var inside = bounds.Inflate(-1);
         if (inside.XMin < screen.XMin || inside.XMax > screen.XMax || inside.YMin < screen.YMin || inside.YMax > top)
             return false;
-        foreach (var cover in covers)
+        // By index: enumerated through the interface, the covers would box an enumerator at each of the tries that a
+        // frame of panning makes for a check behind the interface.
+        for (var index = 0; index < covers.Count; index++)
         {
-            if (cover.Overlaps(inside))
+            if (covers[index].Overlaps(inside))
                 return false;
         }
         return true;
