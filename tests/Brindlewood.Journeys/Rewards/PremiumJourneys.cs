@@ -1,4 +1,5 @@
 using Korvath.Game.Features.Cities;
+using Korvath.Game.Features.Resources;
 using Korvath.Game.Ui;
 using Korvath.Game.Ui.Panels.BuildMenu;
 using Korvath.Modules.Timing;
@@ -64,6 +65,43 @@ public sealed class PremiumJourneys
 
         Assert.Equal(premium - price, game.Amount("premium"));
         Assert.True(game.Amount("coins") > 1);
+    }
+
+    // The popup's price and purchase were fixed as it opened: coins that came in while it stood were bought again.
+    [Fact]
+    public void A_shortage_is_made_up_of_what_is_still_missing_when_the_purchase_is_confirmed()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        game.Server.Act(game.PlayerId, call => call.SetAmount("coins", 1));
+        game.Restart();
+        var premium = game.Amount("premium");
+        game.Click("ButtonBuildmenu");
+        var card = ShortOfCoins(game);
+        var cost = Math.Abs(
+            game.Get<BuildOffers>()
+                .GetCosts(card.BuildingDefinition)
+                .Single(cost => cost.DefinitionId == "coins")
+                .Amount
+        );
+        game.Click(card.BuildButton.Owner);
+        game.Run(0.5f);
+
+        // All but one coin of the cost comes in while the popup stands.
+        var cameIn = cost - 2;
+        game.Server.Act(game.PlayerId, call => call.SetAmount("coins", 1 + cameIn));
+        game.Do(() => game.Get<IResourceService>().ModifyResource("coins", cameIn));
+        game.Run(0.5f);
+        game.Click("SkipButton");
+        var price = long.Parse(game.TextOf("PurchaseButton/PriceText"));
+        game.Click("PurchaseButton");
+        game.Run(1);
+        game.Restart();
+
+        Assert.Equal((cost, premium - price), (game.Amount("coins"), game.Amount("premium")));
+        Assert.Equal(
+            Math.Abs(game.Get<IResourcesDataProvider>().CalculateResourceBuy("coins", "premium", 1)!.Value.Amount),
+            price
+        );
     }
 
     /// <summary>A card of the build menu that could be built, but for its coins.</summary>

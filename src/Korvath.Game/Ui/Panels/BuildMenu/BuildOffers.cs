@@ -130,39 +130,45 @@ public sealed class BuildOffers(
             : null;
     }
 
+    /// <summary>
+    /// Offers to buy what the construction still lacks. The popup lists what was missing as it opened; goods can come in
+    /// while it stands, so the price asked and what is bought are what is still missing at the click.
+    /// </summary>
     private void ShowResourceSubstitutionPopup(BuildingDefinition definition, Action onBought)
     {
-        var missing = resources
-            .GetMissingResources(GetCosts(definition))
-            .FindAll(resource => resource.DefinitionId != ResearchPoints);
-        var price = resources.CalculateResourceBuy(missing, Premium);
         var mainType = BuildingTrackingHelper.GetMainTypeForBuilding(definition, cities.SelectedCityDefinitionId);
         var feature = new PremiumFeature(
             mainType,
             PremiumSpendAttemptCityFeatures.SubType.ConstructionResourcesBuy,
-            () => price?.Amount ?? 0,
+            () => resources.CalculateResourceBuy(Missing(), Premium)?.Amount ?? 0,
             definition.DefinitionId
         );
         hub.Publish(
             new ShopUiMessages.ShowNotEnoughResourcesMessage(
                 feature,
-                missing,
+                Missing(),
                 tradingAvailable: false,
                 Buy,
                 cancelCallback: null
             )
         );
 
+        List<ResourceVO> Missing() =>
+            resources
+                .GetMissingResources(GetCosts(definition))
+                .FindAll(resource => resource.DefinitionId != ResearchPoints);
+
         void Buy()
         {
-            resourceService.BuyResources(
-                missing,
-                Premium,
-                mainType,
-                definition.DefinitionId,
-                Guid.Empty,
-                dateTime.UtcNow
-            );
+            if (Missing() is { Count: > 0 } missing)
+                resourceService.BuyResources(
+                    missing,
+                    Premium,
+                    mainType,
+                    definition.DefinitionId,
+                    Guid.Empty,
+                    dateTime.UtcNow
+                );
             onBought();
         }
     }
