@@ -1,5 +1,4 @@
 using Korvath.Engine.Ui;
-using Korvath.Game.Features.Resources.Traits;
 using Korvath.Game.Ui;
 using Korvath.Game.Ui.Widgets;
 using Korvath.Game.Ui.Widgets.Picking;
@@ -10,34 +9,20 @@ namespace Korvath.Game.Tests.Ui.Widgets;
 /// <summary>The picker of a partial payment, and its offer to buy the rest of the chosen amount with premium.</summary>
 public sealed class PayResourceItemPickerViewTests : IDisposable
 {
-    private const string Wood = "wood";
+    private const string Wood = WoodForPremium.Wood;
     private readonly GameFixture game = new();
     private readonly List<(long Wood, long Premium)> bought = [];
 
     public PayResourceItemPickerViewTests()
     {
-        game.Get<IPlayerService>().UpdatePlayer(new Player { Age = "stone" });
-        Own(
-            Wood,
-            20,
-            new ConversionTraitDTO
-            {
-                Resource = "premium",
-                AgeFactors =
-                {
-                    new ConversionAgeFactorDTO { Age = "stone", Factor = 1 },
-                },
-            }
-        );
-        Own("premium", 1000);
+        WoodForPremium.Fill(game);
     }
 
     public void Dispose() => game.Dispose();
 
     private long Held(string id) => game.Get<IResourcesDataProvider>().GetResourceAmount(id);
 
-    private long PriceOf(long wood) =>
-        -game.Get<IResourcesDataProvider>().CalculateResourceBuy(Wood, "premium", wood)!.Value.Amount;
+    private long PriceOf(long wood) => WoodForPremium.PriceOf(game, wood);
 
     /// <summary>A cost of 100 wood, nothing paid yet, with all of it chosen: more than the 20 held.</summary>
     private (PayResourceItemPickerView Picker, SkipButtonPresenter Buy) ChooseTheWholeCost()
@@ -102,11 +87,5 @@ public sealed class PayResourceItemPickerViewTests : IDisposable
             "What is now held cannot be put in."
         );
         Assert.Equal((20 + cameIn, 1000L), (Held(Wood), Held("premium")));
-    }
-
-    private void Own(string id, long amount, params Google.Protobuf.IMessage[] traits)
-    {
-        game.Define(new ResourceDefinitionDTO { Id = id, Traits = { traits.Select(Design.Packed) } });
-        game.Get<IResourceService>().InitResource(new(game.Definition<ResourceDefinition>(id), amount), []);
     }
 }

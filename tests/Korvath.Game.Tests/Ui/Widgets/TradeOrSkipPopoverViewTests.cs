@@ -1,5 +1,4 @@
 using Korvath.Engine.Ui;
-using Korvath.Game.Features.Resources.Traits;
 using Korvath.Game.Ui;
 using Korvath.Game.Ui.Widgets;
 using Korvath.Game.Ui.Widgets.Amounts;
@@ -10,34 +9,20 @@ namespace Korvath.Game.Tests.Ui.Widgets;
 /// <summary>The bubble over a short cost, and its offer to buy the rest with premium.</summary>
 public sealed class TradeOrSkipPopoverViewTests : IDisposable
 {
-    private const string Wood = "wood";
+    private const string Wood = WoodForPremium.Wood;
     private readonly GameFixture game = new();
     private TradeOrSkipPopoverView popover = null!;
 
     public TradeOrSkipPopoverViewTests()
     {
-        game.Get<IPlayerService>().UpdatePlayer(new Player { Age = "stone" });
-        Own(
-            Wood,
-            20,
-            new ConversionTraitDTO
-            {
-                Resource = "premium",
-                AgeFactors =
-                {
-                    new ConversionAgeFactorDTO { Age = "stone", Factor = 1 },
-                },
-            }
-        );
-        Own("premium", 1000);
+        WoodForPremium.Fill(game);
     }
 
     public void Dispose() => game.Dispose();
 
     private long Held(string id) => game.Get<IResourcesDataProvider>().GetResourceAmount(id);
 
-    private long PriceOf(long wood) =>
-        -game.Get<IResourcesDataProvider>().CalculateResourceBuy(Wood, "premium", wood)!.Value.Amount;
+    private long PriceOf(long wood) => WoodForPremium.PriceOf(game, wood);
 
     /// <summary>A cost of 100 wood, shown as its panel shows it: again whenever the panel is drawn anew.</summary>
     private void ShowTheCost(TradeOrSkipPopoverView popover)
@@ -98,11 +83,5 @@ public sealed class TradeOrSkipPopoverViewTests : IDisposable
         Assert.Empty(confirmations);
         Assert.False(buy.Owner.IsActive, "The buy is still offered.");
         Assert.Equal((20 + cameIn, 1000L), (Held(Wood), Held("premium")));
-    }
-
-    private void Own(string id, long amount, params Google.Protobuf.IMessage[] traits)
-    {
-        game.Define(new ResourceDefinitionDTO { Id = id, Traits = { traits.Select(Design.Packed) } });
-        game.Get<IResourceService>().InitResource(new(game.Definition<ResourceDefinition>(id), amount), []);
     }
 }
