@@ -14,27 +14,20 @@ public static class ShopUiMessages
         Action? CloseAtAction = null
     ) : IMessage;
 
+    /// <summary>Tells what a cost lacks, and offers to make it up with premium where it has a price.</summary>
+    /// <param name="PremiumFeature">Names the spend; its price is that of <paramref name="ShortCost"/> as it stands.</param>
+    /// <param name="ShortCost">Read anew as the popup stands and at the confirming click.</param>
+    /// <param name="PurchaseCallback">Pays for the shortfall as it was at the confirming click.</param>
     public sealed record ShowNotEnoughResourcesMessage(
         PremiumFeature PremiumFeature,
-        IReadOnlyList<ResourceVO> MissingResources,
-        IReadOnlyList<UnitVO>? MissingUnits,
+        ShortCost ShortCost,
         bool TradingAvailable,
-        Action? PurchaseCallback,
+        Action<Shortfall>? PurchaseCallback,
         Action? CancelCallback,
         Action? CloseTradingCallback = null,
         string? TitleOverride = null,
         string? DescriptionOverride = null
-    ) : IMessage
-    {
-        public ShowNotEnoughResourcesMessage(
-            PremiumFeature premiumFeature,
-            IReadOnlyList<ResourceVO> missingResources,
-            bool tradingAvailable,
-            Action? purchaseCallback,
-            Action? cancelCallback
-        )
-            : this(premiumFeature, missingResources, null, tradingAvailable, purchaseCallback, cancelCallback) { }
-    }
+    ) : IMessage;
 
     /// <summary>The player has confirmed a premium payment.</summary>
     public sealed record AskedForPremiumConfirmMessage(PremiumFeature PremiumFeature, long ConfirmedAmount) : IMessage;

@@ -1,3 +1,4 @@
+using Korvath.Game.Features.Costs;
 using Korvath.Game.Features.Offerwall;
 using Korvath.Game.Features.Shop;
 using Korvath.Game.Features.Tracking;
@@ -82,10 +83,9 @@ public sealed class ShopPopupsSheet
             game.Publish(
                 new ShopUiMessages.ShowNotEnoughResourcesMessage(
                     new PremiumFeature("journey", "sheet", () => price, ""),
-                    [coins with { Amount = -100 }],
-                    MissingUnits: null,
+                    new ShortCost(() => Shortfall.Of([coins with { Amount = -100 }], price)),
                     TradingAvailable: false,
-                    PurchaseCallback: () => { },
+                    PurchaseCallback: _ => { },
                     CancelCallback: null
                 )
             );

@@ -99,25 +99,28 @@ public sealed class CampaignService : ICampaignService
 
     public void ScoutRegion(RegionVO region, DateTime startedAt)
     {
-        var needed = region.Definition.ScoutStart is { } start
-            ? requirements
-                .Check(actionData.GetAllRequirements(start, region))
-                .OfType<ResourceRequirement>()
-                .Select(requirement =>
-                    (ICostVO)
-                        new ResourceVO(definitions.GetOrCreate<ResourceDefinition>(requirement.Id), requirement.Amount)
-                )
-                .ToList()
-            : [];
-        var missing = costData.GetMissingCosts(needed, region, region.DefinitionId);
-        if (missing.Count == 0)
+        List<ICostVO> Needed() =>
+            region.Definition.ScoutStart is { } start
+                ? requirements
+                    .Check(actionData.GetAllRequirements(start, region))
+                    .OfType<ResourceRequirement>()
+                    .Select(requirement =>
+                        (ICostVO)
+                            new ResourceVO(
+                                definitions.GetOrCreate<ResourceDefinition>(requirement.Id),
+                                requirement.Amount
+                            )
+                    )
+                    .ToList()
+                : [];
+        if (costData.GetMissingCosts(Needed(), region, region.DefinitionId).Count == 0)
         {
             StartScoutRegion(region, startedAt, []);
             return;
         }
         AskToPayMissingResources(
             region,
-            missing,
+            Needed,
             ScoutMainType,
             ScoutSubType,
             invested => StartScoutRegion(region, startedAt, invested)
@@ -374,33 +377,26 @@ public sealed class CampaignService : ICampaignService
 
     private void AskToPayMissingResources(
         RegionVO region,
-        List<ICostVO> missingCosts,
+        Func<IEnumerable<ICostVO>> required,
         string mainType,
         string subType,
         Action<Dictionary<string, long>> onPurchase
-    )
-    {
-        var invested = costData.CalculateInvestedPremium(missingCosts, region);
-        var total = invested.Values.Sum();
-        var feature = new PremiumFeature(mainType, subType, () => total, region.DefinitionId);
+    ) =>
         hub.Publish(
             new ShopUiMessages.ShowNotEnoughResourcesMessage(
-                feature,
-                [.. missingCosts.OfType<ResourceVO>()],
-                tradingAvailable: false,
-                Purchase,
-                cancelCallback: null
+                new PremiumFeature(mainType, subType, () => 0, region.DefinitionId),
+                ShortCost.Of(costData, required, region, region.DefinitionId),
+                TradingAvailable: false,
+                shortfall =>
+                {
+                    resources.ModifyResource(ResourceAmounts.Premium, -shortfall.Price);
+                    foreach (var cost in shortfall.Costs)
+                        costs.PayCost(cost, region, region.DefinitionId);
+                    onPurchase(new(shortfall.PremiumByCost));
+                },
+                CancelCallback: null
             )
         );
-
-        void Purchase()
-        {
-            resources.ModifyResource(ResourceAmounts.Premium, -total);
-            foreach (var cost in missingCosts)
-                costs.PayCost(cost, region, region.DefinitionId);
-            onPurchase(invested);
-        }
-    }
 
     /// <summary>Only the last wave, won, wins the part.</summary>
     private void OnBattleEnded(CampaignMessages.CampaignBattleEnded message)

@@ -154,7 +154,7 @@ public sealed class CampaignScoutingTests : IDisposable
         Assert.Equal(RegionState.Available, RegionB.State);
         Assert.Empty(gateway.Bodies<ScoutRegionRequest>());
 
-        offer.PurchaseCallback!();
+        offer.PurchaseCallback!(offer.ShortCost.Now);
 
         Assert.Equal(RegionState.Scouting, RegionB.State);
         Assert.Equal(0, Amount("coins"));

@@ -94,7 +94,15 @@ public sealed class EnhancementListPresenter(
                 enhancements.StartConstruction(hubFrontendId, enhancementDefinitionId, slot, time.UtcNow, invested);
             var goods = missing.Where(part => part.DefinitionId != ResourceAmounts.Premium).ToList();
             if (goods.Count > 0)
-                hub.Publish(new ShopUiMessages.ShowNotEnoughResourcesMessage(feature, goods, false, purchase, null));
+                hub.Publish(
+                    new ShopUiMessages.ShowNotEnoughResourcesMessage(
+                        feature,
+                        new ShortCost(() => new(goods, [], invested)),
+                        TradingAvailable: false,
+                        _ => purchase(),
+                        CancelCallback: null
+                    )
+                );
             else
                 hub.Publish(new ShopUiMessages.ShowPremiumConfirmationMessage(feature, purchase));
             return;

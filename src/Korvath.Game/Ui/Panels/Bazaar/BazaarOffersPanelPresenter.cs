@@ -201,13 +201,20 @@ public sealed partial class BazaarOffersPanelPresenter : AnimatedUiPresenter
             bazaarService.BuyOffer(offer, null);
             return;
         }
-        var invested = resources.CalculateInvestedPremium(missing);
         hub.Publish(
             new ShopUiMessages.ShowNotEnoughResourcesMessage(
-                new PremiumFeature(Feature, "bazaar_resources_buy", () => invested.Values.Sum()),
-                missing,
-                tradingAvailable: false,
-                () => bazaarService.BuyOffer(offer, invested),
+                new PremiumFeature(Feature, "bazaar_resources_buy", () => 0),
+                new ShortCost(() =>
+                    resources.GetMissingResources([cost]) is { Count: > 0 } lacking
+                        ? new(
+                            [.. lacking.Select(resource => resource with { Amount = Math.Abs(resource.Amount) })],
+                            [],
+                            resources.CalculateInvestedPremium(lacking)
+                        )
+                        : Shortfall.None
+                ),
+                TradingAvailable: false,
+                shortfall => bazaarService.BuyOffer(offer, shortfall.IsNone ? null : new(shortfall.PremiumByCost)),
                 null
             )
         );

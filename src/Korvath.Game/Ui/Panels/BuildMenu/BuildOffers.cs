@@ -130,26 +130,27 @@ public sealed class BuildOffers(
             : null;
     }
 
-    /// <summary>
-    /// Offers to buy what the construction still lacks. The popup lists what was missing as it opened; goods can come in
-    /// while it stands, so the price asked and what is bought are what is still missing at the click.
-    /// </summary>
+    /// <summary>Offers to buy what the construction still lacks at the confirming click.</summary>
     private void ShowResourceSubstitutionPopup(BuildingDefinition definition, Action onBought)
     {
         var mainType = BuildingTrackingHelper.GetMainTypeForBuilding(definition, cities.SelectedCityDefinitionId);
         var feature = new PremiumFeature(
             mainType,
             PremiumSpendAttemptCityFeatures.SubType.ConstructionResourcesBuy,
-            () => resources.CalculateResourceBuy(Missing(), Premium)?.Amount ?? 0,
+            () => 0,
             definition.DefinitionId
         );
         hub.Publish(
             new ShopUiMessages.ShowNotEnoughResourcesMessage(
                 feature,
-                Missing(),
-                tradingAvailable: false,
+                new ShortCost(() =>
+                    Missing() is { Count: > 0 } missing
+                        ? Shortfall.Of(missing, resources.CalculateResourceBuy(missing, Premium)?.Amount ?? 0)
+                        : Shortfall.None
+                ),
+                TradingAvailable: false,
                 Buy,
-                cancelCallback: null
+                CancelCallback: null
             )
         );
 
@@ -158,11 +159,11 @@ public sealed class BuildOffers(
                 .GetMissingResources(GetCosts(definition))
                 .FindAll(resource => resource.DefinitionId != ResearchPoints);
 
-        void Buy()
+        void Buy(Shortfall shortfall)
         {
-            if (Missing() is { Count: > 0 } missing)
+            if (!shortfall.IsNone)
                 resourceService.BuyResources(
-                    missing,
+                    [.. shortfall.Resources.Select(resource => resource with { Amount = -resource.Amount })],
                     Premium,
                     mainType,
                     definition.DefinitionId,

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Korvath.Game.Features.Negotiations;
 using Korvath.Game.Features.Tracking;
 using Korvath.Game.GameState;
@@ -54,14 +55,30 @@ public abstract partial class NegotiationGamePresenter
         var feature =
             negotiations.GetLocationHandler(game.Location)?.GetSubmitTurnPremiumFeature(game, premium)
             ?? WithoutHandler("negotiation_resources_buy", premium);
-        giftData.GetTotalCostsForTurn(out var resourceCosts, out var unitCosts);
         hub.Publish(
             new ShopUiMessages.ShowNotEnoughResourcesMessage(
                 feature,
-                giftData.GetMissingResources(resourceCosts),
-                giftData.GetMissingUnits(unitCosts),
+                new ShortCost(() =>
+                {
+                    giftData.GetTotalCostsForTurn(out var resourceCosts, out var unitCosts);
+                    return new(
+                        [
+                            .. giftData
+                                .GetMissingResources(resourceCosts)
+                                .Select(resource => resource with { Amount = Math.Abs(resource.Amount) }),
+                        ],
+                        giftData.GetMissingUnits(unitCosts),
+                        // By slot, as each offered gift is paid apart.
+                        giftData
+                            .GetInvestedPremium()
+                            .ToDictionary(
+                                offer => offer.Key.Slot.ToString(CultureInfo.InvariantCulture),
+                                offer => offer.Value
+                            )
+                    );
+                }),
                 TradingAvailable: false,
-                PurchaseCallback: SubmitNow,
+                PurchaseCallback: _ => SubmitNow(),
                 CancelCallback: () => primaryButton.SetInteractable(true)
             )
         );

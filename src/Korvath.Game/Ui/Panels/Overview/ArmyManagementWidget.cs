@@ -194,37 +194,31 @@ public sealed class ArmyManagementWidget : UiBehaviour
             return;
         }
 
-        var premium = productions
-            .CalculateInvestedPremiumForQueuedUnitProductions()
-            .Values.Sum(perResource => perResource.Values.Sum());
-        var missing = costs.GetMissingCosts(queued, trainer);
         hub.Publish(
             new ShopUiMessages.ShowNotEnoughResourcesMessage(
                 new PremiumFeature(
                     cities.SelectedCityDefinitionId,
                     PremiumSpendAttemptCityFeatures.SubType.RecruitmentResourcesBuy,
-                    () => premium,
+                    () => 0,
                     trainer.GetProductionComponents().FirstOrDefault()?.ProducedUnits.FirstOrDefault()?.DefinitionId
                         ?? ""
                 ),
-                [.. missing.OfType<ResourceVO>()],
-                [
-                    .. missing
-                        .OfType<UnitCostVO>()
-                        .Select(cost =>
-                            units.GetCurrentOrPreviousAgesUnlockedUnitDefinitionByUnitType(
-                                cost.UnitType,
-                                (trainer as BuildingVO)?.Definition.Type
-                            )
-                                is { } unitDefinition
-                                ? new UnitVO(unitDefinition) { Amount = (int)cost.Amount }
-                                : null
+                ShortCost.Of(
+                    costs,
+                    productions.GetRequiredResourcesForQueuedUnitProductions,
+                    trainer,
+                    units: cost =>
+                        units.GetCurrentOrPreviousAgesUnlockedUnitDefinitionByUnitType(
+                            cost.UnitType,
+                            (trainer as BuildingVO)?.Definition.Type
                         )
-                        .OfType<UnitVO>(),
-                ],
+                            is { } unitDefinition
+                            ? new UnitVO(unitDefinition) { Amount = (int)cost.Amount }
+                            : null
+                ),
                 TradingAvailable: false,
-                PurchaseCallback: () =>
-                    unitProductions.StartQueuedProductions(trainer.Id, definition.DefinitionId, now, premium),
+                PurchaseCallback: shortfall =>
+                    unitProductions.StartQueuedProductions(trainer.Id, definition.DefinitionId, now, shortfall.Price),
                 CancelCallback: () =>
                 {
                     unitProductions.ClearQueuedUnaffordableProductions();

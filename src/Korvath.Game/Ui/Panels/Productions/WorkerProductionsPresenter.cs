@@ -472,11 +472,6 @@ public sealed class WorkerProductionsPresenter : UiBehaviour
             return;
         }
 
-        var premium = (
-            isUnitEntity
-                ? productions.CalculateInvestedPremiumForQueuedUnitProductions()
-                : productions.CalculateInvestedPremiumForQueuedWorkerProductions()
-        ).Values.Sum(perResource => perResource.Values.Sum());
         var feature = new PremiumFeature(
             entity is WonderReworkVO ? PremiumSpendAttemptWonderFeatures.MainType.Wonders
                 : isUnitEntity ? MainTypeOf(entity)
@@ -484,39 +479,35 @@ public sealed class WorkerProductionsPresenter : UiBehaviour
             isUnitEntity
                 ? PremiumSpendAttemptCityFeatures.SubType.RecruitmentResourcesBuy
                 : PremiumSpendAttemptCityFeatures.SubType.ProductionResourcesBuy,
-            () => premium,
+            () => 0,
             isUnitEntity
                 ? entity.GetProductionComponents().FirstOrDefault()?.ProducedUnits.FirstOrDefault()?.DefinitionId ?? ""
                 : entity.DefinitionId
         );
-        var missing = costs.GetMissingCosts(queuedCosts, entity);
-        var missingResources = missing.OfType<ResourceVO>().ToList();
-        List<UnitVO> missingUnits =
-        [
-            .. missing
-                .OfType<UnitCostVO>()
-                .Select(cost =>
-                    units.GetCurrentOrPreviousAgesUnlockedUnitDefinitionByUnitType(
-                        cost.UnitType,
-                        BuildingTypeOf(entity)
-                    )
-                        is { } definition
-                        ? new UnitVO(definition) { Amount = (int)cost.Amount }
-                        : null
-                )
-                .OfType<UnitVO>(),
-        ];
-        var isStorage = missingResources.Exists(resource => resource.Definition.IsTradingHubStorageResource());
+        var shortCost = ShortCost.Of(
+            costs,
+            () =>
+                isUnitEntity
+                    ? productions.GetRequiredResourcesForQueuedUnitProductions()
+                    : productions.GetRequiredResourcesForQueuedWorkerProductions(),
+            entity,
+            units: cost =>
+                units.GetCurrentOrPreviousAgesUnlockedUnitDefinitionByUnitType(cost.UnitType, BuildingTypeOf(entity))
+                    is { } definition
+                    ? new UnitVO(definition) { Amount = (int)cost.Amount }
+                    : null
+        );
+        var missingResources = shortCost.Now.Resources;
+        var isStorage = missingResources.Any(resource => resource.Definition.IsTradingHubStorageResource());
         hub.Publish(
             new ShopUiMessages.ShowNotEnoughResourcesMessage(
                 feature,
-                missingResources,
-                missingUnits,
+                shortCost,
                 TradingAvailable: false,
                 // A post's stock comes only with time: gems cannot make up for it.
                 PurchaseCallback: isStorage
                     ? null
-                    : () => service.StartQueuedProductions(entity.Id, productionId, now, premium),
+                    : shortfall => service.StartQueuedProductions(entity.Id, productionId, now, shortfall.Price),
                 CancelCallback: () =>
                 {
                     service.ClearQueuedUnaffordableProductions();

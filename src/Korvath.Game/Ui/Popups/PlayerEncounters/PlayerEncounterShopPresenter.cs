@@ -134,41 +134,41 @@ public sealed class PlayerEncounterShopPresenter : AnimatedUiPresenter
     public void OnBuy(ArsenalShopComponent component)
     {
         var given = component.Buy.GetCosts(costs);
-        var missing = costs.GetMissingCosts(given, component);
-        if (missing.Count == 0)
+        if (costs.GetMissingCosts(given, component).Count == 0)
             shop.Buy(component, new Dictionary<string, long>());
         else
-            AskToPayMissingResources(component, missing, "PlayerEncounters", "arsenal_shop_buy", shop.Buy);
+            AskToPayMissingResources(
+                component,
+                () => component.Buy.GetCosts(costs),
+                "PlayerEncounters",
+                "arsenal_shop_buy",
+                shop.Buy
+            );
     }
 
     /// <summary>Asks for premium in place of what is missing; only a purchase of it goes on to the offer.</summary>
     public void AskToPayMissingResources(
         ArsenalShopComponent component,
-        List<ICostVO> missingCosts,
+        Func<IEnumerable<ICostVO>> required,
         string featureMainType,
         string featureSubType,
         Action<ArsenalShopComponent, IReadOnlyDictionary<string, long>> purchaseCallback
-    )
-    {
-        var requiredPremium = costs.CalculateInvestedPremium(missingCosts);
-        var total = requiredPremium.Values.Sum();
+    ) =>
         hub.Publish(
             new ShopUiMessages.ShowNotEnoughResourcesMessage(
-                new PremiumFeature(featureMainType, featureSubType, () => total, component.DefinitionId),
-                [.. missingCosts.OfType<ResourceVO>()],
-                null,
+                new PremiumFeature(featureMainType, featureSubType, () => 0, component.DefinitionId),
+                ShortCost.Of(costs, required, component),
                 false,
-                () =>
+                shortfall =>
                 {
                     resourceService.ModifyResource(
-                        new ResourceVO(definitions.GetOrCreate<ResourceDefinition>("premium"), -total)
+                        new ResourceVO(definitions.GetOrCreate<ResourceDefinition>("premium"), -shortfall.Price)
                     );
-                    foreach (var cost in missingCosts)
+                    foreach (var cost in shortfall.Costs)
                         costService.PayCost(cost, component, component.DefinitionId);
-                    purchaseCallback(component, requiredPremium);
+                    purchaseCallback(component, shortfall.PremiumByCost);
                 },
                 null
             )
         );
-    }
 }

@@ -1,11 +1,17 @@
 using Korvath.Engine.Injection;
+using Korvath.Game.Features.Tracking;
 using Korvath.Game.Ui.Widgets.Amounts;
 using Korvath.Modules.Pools;
+using Korvath.Modules.Timing;
 using Korvath.Rules.Economy;
 
 namespace Korvath.Game.Ui.Popups.Purchases;
 
-/// <summary>Lists what an action lacks, and offers to pay for it in premium, where it has a price, or to trade for it.</summary>
+/// <summary>
+/// Lists what an action lacks, and offers to pay for it in premium, where it has a price, or to trade for it. What is
+/// missing is read again while the popup stands and once more at the confirming click, which buys what is missing
+/// then, at its price then (see <see cref="ShortCost"/>).
+/// </summary>
 public sealed partial class SubstitutionPopupPresenter : AnimatedUiPresenter<SubstitutionPopupUiData>
 {
     [Inject]
@@ -20,7 +26,11 @@ public sealed partial class SubstitutionPopupPresenter : AnimatedUiPresenter<Sub
     [Inject]
     private readonly States.ContextStateChartModel requests = null!;
 
+    [Inject]
+    private readonly ITickProvider ticks = null!;
+
     private ComponentPool<ResourceView> costViews = null!;
+    private Shortfall? shown;
     private string? tradeableId;
     private bool success;
 
@@ -31,52 +41,94 @@ public sealed partial class SubstitutionPopupPresenter : AnimatedUiPresenter<Sub
         tradeButton.Clicked += Trade;
         skipButton.OnSkipCallback = AskToPay;
         skipButton.OnCancelCallback = skipButton.OnNotEnoughPremiumCallback = Close;
+        skipButton.OnRepricing = () =>
+        {
+            Refresh();
+            return true;
+        };
         skipButton.SetConfirmationPopupEnabled(false);
     }
 
+    protected override void OnOpening() => ticks.Subscribe(Refresh, TriggerType.OncePerSecond);
+
     protected override void OnSetInitialData()
     {
-        var premium = resources.GetResource(ResourceAmounts.Premium).Definition;
-        var price = UiData.PremiumFeature.GetRequiredAmount();
-        skipButton.SetSkipCost(new(premium, price), UiData.PremiumFeature);
-        // What has no price in gems is not for sale: the popup then only tells what is missing.
-        var forSale = UiData.PurchaseCallback is not null && price != 0;
-        skipButton.Owner.SetActive(forSale);
         titleText.Value = UiData.TitleOverride ?? Loca.GetText("Base.NotEnoughResourcesPopup.Headline");
-        // Gems are offered for the rest only where the rest has a price.
-        descriptionText.Value =
-            UiData.DescriptionOverride
-            ?? Loca.GetText(
-                forSale ? "Base.NotEnoughResourcesPopup.Message" : "Base.NotEnoughResourcesPopup.MessageNotForSale"
-            );
-
-        costViews.ReturnAllPooledObjects();
-        foreach (var resource in UiData.MissingResources)
-            costViews
-                .Append()
-                .SetResourceCost(resource with { Amount = Math.Abs(resource.Amount) }, hasSufficientAmount: true);
-        foreach (var unit in UiData.MissingUnits ?? [])
-            costViews.Append().SetResource(unit, (int)unit.Amount);
-
-        tradeableId = UiData.MissingResources.LastOrDefault(resources.IsTradeable).DefinitionId;
-        tradeButton.Owner.SetActive(tradeableId is not null && UiData.TradingAvailable);
+        shown = null;
+        Refresh();
     }
+
+    protected override void OnClosing() => ticks.Unsubscribe(Refresh, TriggerType.OncePerSecond);
 
     protected override void OnClosed()
     {
+        ticks.Unsubscribe(Refresh, TriggerType.OncePerSecond);
         var cancel = success ? null : UiData?.CancelCallback;
         success = false;
         cancel?.Invoke();
     }
 
+    private void Refresh(float deltaTime = 0)
+    {
+        if (UiData is null)
+            return;
+
+        var now = UiData.ShortCost.Now;
+        var premium = resources.GetResource(ResourceAmounts.Premium).Definition;
+        skipButton.SetSkipCost(new(premium, now.Price), UiData.PremiumFeature);
+        // What has no price in gems is not for sale: the popup then only tells what is missing. Once nothing is
+        // missing any more, the purchase costs nothing and goes ahead from stock.
+        var forSale = UiData.PurchaseCallback is not null && (now.Price != 0 || now.IsNone);
+        skipButton.Owner.SetActive(forSale);
+        descriptionText.Value =
+            UiData.DescriptionOverride
+            ?? Loca.GetText(
+                forSale ? "Base.NotEnoughResourcesPopup.Message" : "Base.NotEnoughResourcesPopup.MessageNotForSale"
+            );
+        if (shown is not null && SameShortfall(shown, now))
+            return;
+
+        shown = now;
+        costViews.ReturnAllPooledObjects();
+        foreach (var resource in now.Resources)
+            costViews.Append().SetResourceCost(resource, hasSufficientAmount: true);
+        foreach (var unit in now.Units)
+            costViews.Append().SetResource(unit, (int)unit.Amount);
+
+        tradeableId = now.Resources.LastOrDefault(resources.IsTradeable).DefinitionId;
+        tradeButton.Owner.SetActive(tradeableId is not null && UiData.TradingAvailable);
+    }
+
+    private static bool SameShortfall(Shortfall shown, Shortfall now) =>
+        shown
+            .Resources.Select(resource => (resource.DefinitionId, resource.Amount))
+            .SequenceEqual(now.Resources.Select(resource => (resource.DefinitionId, resource.Amount)))
+        && shown
+            .Units.Select(unit => (unit.DefinitionId, unit.Amount))
+            .SequenceEqual(now.Units.Select(unit => (unit.DefinitionId, unit.Amount)));
+
     private void AskToPay()
     {
         success = true;
+        var (shortCost, purchase, cancel) = (UiData.ShortCost, UiData.PurchaseCallback, UiData.CancelCallback);
+        if (shortCost.Now is { IsNone: true } nothingMissing)
+        {
+            Close();
+            purchase?.Invoke(nothingMissing);
+            return;
+        }
+
+        var spend = UiData.PremiumFeature;
         hub.Publish(
             new ShopUiMessages.ShowPremiumConfirmationMessage(
-                UiData.PremiumFeature,
-                UiData.PurchaseCallback,
-                UiData.CancelCallback
+                new PremiumFeature(
+                    spend.FeatureMainType,
+                    spend.FeatureSubType,
+                    () => shortCost.Now.Price,
+                    spend.AdditionalInformation
+                ),
+                () => purchase?.Invoke(shortCost.Now),
+                cancel
             )
         );
         Close();

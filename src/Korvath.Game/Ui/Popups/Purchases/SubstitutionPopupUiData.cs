@@ -1,16 +1,14 @@
 using Korvath.Game.Features.Tracking;
-using Korvath.Game.Features.Units;
 
 namespace Korvath.Game.Ui.Popups.Purchases;
 
-/// <param name="PremiumFeature">The price of all that is missing.</param>
-/// <param name="PurchaseCallback">Pays that price.</param>
+/// <param name="PremiumFeature">Names the spend; the price is the short cost's.</param>
+/// <param name="PurchaseCallback">Pays for what was missing at the confirming click.</param>
 public sealed record SubstitutionPopupUiData(
     PremiumFeature PremiumFeature,
-    IReadOnlyList<ResourceVO> MissingResources,
-    IReadOnlyList<UnitVO>? MissingUnits,
+    ShortCost ShortCost,
     bool TradingAvailable,
-    Action? PurchaseCallback,
+    Action<Shortfall>? PurchaseCallback,
     Action? CancelCallback,
     Action? CloseTradingCallback = null,
     string? TitleOverride = null,

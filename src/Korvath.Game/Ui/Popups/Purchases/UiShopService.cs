@@ -76,8 +76,7 @@ public sealed partial class UiShopService(
             UiLayers.PopupsForeground,
             new SubstitutionPopupUiData(
                 message.PremiumFeature,
-                message.MissingResources,
-                message.MissingUnits,
+                message.ShortCost,
                 message.TradingAvailable,
                 message.PurchaseCallback,
                 message.CancelCallback,

@@ -14,14 +14,13 @@ public static class AllianceCrateSkip
         Action onPurchased
     )
     {
-        var price = premium.Values.Sum();
+        var shortfall = new Shortfall([missing with { Amount = Math.Abs(missing.Amount) }], [], premium);
         hub.Publish(
             new ShopUiMessages.ShowNotEnoughResourcesMessage(
-                new PremiumFeature(PremiumSpendAttemptAllianceCityFeatures.MainType.AllianceCity, subType, () => price),
-                [missing with { Amount = -missing.Amount }],
-                MissingUnits: null,
+                new PremiumFeature(PremiumSpendAttemptAllianceCityFeatures.MainType.AllianceCity, subType, () => 0),
+                new ShortCost(() => shortfall),
                 TradingAvailable: false,
-                PurchaseCallback: onPurchased,
+                PurchaseCallback: _ => onPurchased(),
                 CancelCallback: null
             )
         );

@@ -272,22 +272,27 @@ public abstract class PassRewardTabPresenter : UiBehaviour
     private void BuyMissingProgress(SeasonPassCheckpointVO checkpoint)
     {
         var required = checkpoint.TotalRequiredProgress;
-        var missing = seasonPassDataProvider.GetMissingCheckpointResources(seasonPass, required);
-        if (missing.Count == 0)
+        var pass = seasonPass;
+        if (seasonPassDataProvider.GetMissingCheckpointResources(pass, required).Count == 0)
             return;
 
-        var feature = seasonPassDataProvider.CalculateRequiredPremium(missing);
-        var price = feature.GetRequiredAmount();
-        var pass = seasonPass;
         messageHubService.Publish(
             new ShopUiMessages.ShowNotEnoughResourcesMessage(
-                feature,
-                missing,
-                MissingUnits: null,
+                seasonPassDataProvider.CalculateRequiredPremium(
+                    seasonPassDataProvider.GetMissingCheckpointResources(pass, required)
+                ),
+                new ShortCost(() =>
+                    seasonPassDataProvider.GetMissingCheckpointResources(pass, required) is { Count: > 0 } missing
+                        ? Shortfall.Of(
+                            missing,
+                            seasonPassDataProvider.CalculateRequiredPremium(missing).GetRequiredAmount()
+                        )
+                        : Shortfall.None
+                ),
                 TradingAvailable: false,
-                PurchaseCallback: () =>
+                PurchaseCallback: shortfall =>
                     seasonPassService.BuyProgress(
-                        Math.Abs(price),
+                        shortfall.Price,
                         seasonPassDataProvider.GetMissingCheckpointProgressResources(pass, required),
                         pass.DefinitionId
                     ),

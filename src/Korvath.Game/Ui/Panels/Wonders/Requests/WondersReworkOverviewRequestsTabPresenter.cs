@@ -578,37 +578,44 @@ public sealed class WondersReworkOverviewRequestsTabPresenter : UiBehaviour
         CrateDefinition crate
     )
     {
-        var missing = crate.DynamicCost.Amount - resourcesDataProvider.GetResourceAmount(cost.DefinitionId);
-        var price = resourcesDataProvider.CalculateResourceBuy(cost.DefinitionId, Premium, missing);
+        var needed = new ResourceVO(cost, -crate.DynamicCost.Amount);
+        var forSale = resourcesDataProvider.CalculateResourceBuy(cost.DefinitionId, Premium, 1) is not null;
         messageHubService.Publish(
             new ShopUiMessages.ShowNotEnoughResourcesMessage(
                 new PremiumFeature(
                     PremiumSpendAttemptWonderFeatures.MainType.Wonders,
                     PremiumSpendAttemptWonderFeatures.SubType.ContributionResourcesBuy,
-                    () => price?.Amount ?? 0
+                    () => 0
                 ),
-                resourcesDataProvider.GetMissingResources([new ResourceVO(cost, -crate.DynamicCost.Amount)]),
-                MissingUnits: null,
-                TradingAvailable: resourcesDataProvider.IsTradeable(new ResourceVO(cost, missing)),
-                PurchaseCallback: () =>
+                new ShortCost(() =>
+                    resourcesDataProvider.GetMissingResources([needed]) is { Count: > 0 } missing
+                        ? Shortfall.Of(
+                            missing,
+                            resourcesDataProvider.CalculateResourceBuy(missing, Premium)?.Amount ?? 0
+                        )
+                        : Shortfall.None
+                ),
+                TradingAvailable: resourcesDataProvider.IsTradeable(needed),
+                PurchaseCallback: shortfall =>
                 {
-                    resourceService.BuyResources(
-                        [new ResourceVO(cost, missing)],
-                        Premium,
-                        PremiumSpendAttemptWonderFeatures.MainType.Wonders,
-                        contribution.WonderDefinition.LevelUpComponent?.DefinitionId ?? "",
-                        Guid.Empty,
-                        dateTimeProvider.UtcNow,
-                        publishResourceUpdatedMessage: false,
-                        passivePlayerId: contribution.Owner.PlayerId
-                    );
+                    if (!shortfall.IsNone)
+                        resourceService.BuyResources(
+                            [.. shortfall.Resources],
+                            Premium,
+                            PremiumSpendAttemptWonderFeatures.MainType.Wonders,
+                            contribution.WonderDefinition.LevelUpComponent?.DefinitionId ?? "",
+                            Guid.Empty,
+                            dateTimeProvider.UtcNow,
+                            publishResourceUpdatedMessage: false,
+                            passivePlayerId: contribution.Owner.PlayerId
+                        );
                     OnInvest(contribution, row);
                 },
                 CancelCallback: null,
                 // Back from the market the player finds the requests again, where the crate waits.
                 CloseTradingCallback: ReturnToRequests,
                 // A blueprint has no price: the player learns where one comes from rather than only that he lacks it.
-                DescriptionOverride: cost.ResourceType == Blueprint && price is null
+                DescriptionOverride: cost.ResourceType == Blueprint && !forSale
                     ? Loca.GetText("Base.WonderReworkUpgradeRequestPopover.BlueprintSourceForOthers")
                     : null
             )
