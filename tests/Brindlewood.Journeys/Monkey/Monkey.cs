@@ -79,6 +79,9 @@ public sealed class Monkey(Journey game, int seed)
     public static readonly string[] ErrorsOfTroubledCalls =
     [
         "Slow Connection Timeout",
+        // Calls that nobody waits for, such as tracking, still queue behind one that is held up, and thirty of them
+        // ask for the full queue's dialog.
+        "Show Slow Connection Dialog",
         "Portal Login received Unknown Error",
         @"\w+Response failed",
         "Registration failed",
