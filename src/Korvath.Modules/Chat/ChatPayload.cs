@@ -12,8 +12,14 @@ internal sealed class ChatPayload(JsonObject json)
     public JsonObject Json => json;
     public string PublicName => Text("public_name");
 
+    // A member named twice is refused as the parse's own error; read lazily, it would throw another kind later.
+    private static readonly JsonDocumentOptions Strict = new() { AllowDuplicateProperties = false };
+
     public static ChatPayload Parse(string body) =>
-        new(JsonNode.Parse(body) as JsonObject ?? throw new JsonException("Expected an object."));
+        new(
+            JsonNode.Parse(body, documentOptions: Strict) as JsonObject
+                ?? throw new JsonException("Expected an object.")
+        );
 
     public ChatPayload Member(string name) => new(json[name] as JsonObject ?? []);
 

@@ -40,6 +40,7 @@ public sealed class ChatTests : IDisposable
     [InlineData("send", """{"user":7}""")]
     [InlineData("user-joined", """{"users":[{"id":1},{"id":"x"}]}""")]
     [InlineData("joined-channel", "no json")]
+    [InlineData("joined-channel", """{"channelMetadata":{},"channelMetadata":{}}""")]
     public void A_malformed_frame_changes_nothing(string method, string body)
     {
         Receive(method, body);
