@@ -1,4 +1,10 @@
+using System.Text;
+using System.Text.Json;
+using Google.Protobuf;
+using Google.Protobuf.WellKnownTypes;
+using Korvath.Generated.Protobuf;
 using Korvath.Modules.Coroutines;
+using Korvath.Modules.Network;
 using Korvath.Modules.Network.Sockets;
 using Korvath.Modules.Network.Stomp;
 using Korvath.Modules.Tests.Logger;
@@ -41,10 +47,48 @@ public sealed class StompListenerTests : IDisposable
         Assert.Equal([$"Warning Network_SocketStomp Callback not registred: {stranger}"], log.Lines);
     }
 
+    [Fact]
+    public void A_push_element_that_does_not_decode_is_dropped_alone_and_told_by_its_type()
+    {
+        var log = new RecordedLog();
+        var handled = new List<string>();
+        using var pushes = new StompMessageService(
+            stomp,
+            new Lazy<ProtoHandlerService>(() => new ProtoHandlerService([new Noting(handled)]))
+        );
+        pushes.Initialize();
+        var broken = Any.Pack(new ResourceDTO());
+        broken.Value = ByteString.CopyFrom(0xff, 0xff, 0xff);
+        var push = new WrappedResponse
+        {
+            Content =
+            {
+                Any.Pack(new ResourceDTO { DefinitionId = "coins" }),
+                broken,
+                Any.Pack(new ResourceDTO { DefinitionId = "food" }),
+            },
+        };
+        var wrapper = JsonSerializer.Serialize(
+            new { type = "SocketPush", serialized = Encoding.Latin1.GetString(push.ToByteArray()) }
+        );
+
+        Receive("events", wrapper);
+
+        Assert.Equal(["coins", "food"], handled);
+        Assert.Contains(log.Lines, line => line.Contains($"Could not unpack a push of {broken.TypeUrl}"));
+        Assert.DoesNotContain(log.Lines, line => line.Contains("not a SocketPushWrapper"));
+    }
+
     private void Receive(string? plugin, string body) =>
         stomp.OnWebsocketMessageReceived(
             $"MESSAGE\ndestination:/queue/\n{(plugin is null ? "" : $"{SocketServerHeaders.Plugin}:{plugin}\n")}\n{body}\0"
         );
+
+    private sealed class Noting(List<string> handled) : BaseProtoHandler<ResourceDTO>
+    {
+        public override void Handle(ResourceDTO any, bool isSocketPush) =>
+            handled.Add(isSocketPush ? any.DefinitionId : "not as a push");
+    }
 
     private sealed record Ear(string Name, List<string> Heard) : IStompSocketServiceMessageCallback
     {

@@ -1,5 +1,7 @@
 using System.Text;
 using System.Text.Json;
+using Google.Protobuf;
+using Google.Protobuf.WellKnownTypes;
 using Korvath.Engine.Injection;
 using Korvath.Generated.Network;
 using Korvath.Generated.Protobuf;
@@ -38,7 +40,7 @@ public sealed class StompMessageService(
             )
             {
                 log.Log("Socket is handling any field of type " + item.TypeUrl);
-                Handle(ProtobufAnyMapping.Unpack(item));
+                Handle(Unpack(item));
             }
         }
         catch (Exception exception)
@@ -47,6 +49,20 @@ public sealed class StompMessageService(
             log.Log(
                 $"Socket sent a message which was not a SocketPushWrapper. Message: {frame.Command}, {frame.Body?.Length} characters Exception: {exception}"
             );
+        }
+    }
+
+    // An element that does not decode is dropped alone, as in a reply: the elements after it still count.
+    private ProtoMessage? Unpack(Any item)
+    {
+        try
+        {
+            return ProtobufAnyMapping.Unpack(item);
+        }
+        catch (InvalidProtocolBufferException exception)
+        {
+            log.Warning($"Could not unpack a push of {item.TypeUrl} exception: {exception.Message}");
+            return null;
         }
     }
 
