@@ -41,12 +41,15 @@ public sealed class ShopDtcService(
     /// <summary>The device's clock, not the game's.</summary>
     private DateTimeOffset DeviceNow => new(time.UtcNow + time.ClientServerDelta, TimeSpan.Zero);
 
+    // The time is kept in the 32 bits of an integer preference, read as an unsigned count of seconds: the same bits
+    // as before up to January 2038, and right on until 2106, a time written past 2038 by an older game included.
     public bool WasOfferedAlready() =>
-        DeviceNow - DateTimeOffset.FromUnixTimeSeconds(Preferences.Current.GetInt(LastDtcOfferedTimeKey))
+        DeviceNow
+            - DateTimeOffset.FromUnixTimeSeconds(unchecked((uint)Preferences.Current.GetInt(LastDtcOfferedTimeKey)))
         < dtcPromotionInterval;
 
     public void SetOfferedNow() =>
-        Preferences.Current.SetInt(LastDtcOfferedTimeKey, (int)DeviceNow.ToUnixTimeSeconds());
+        Preferences.Current.SetInt(LastDtcOfferedTimeKey, unchecked((int)(uint)DeviceNow.ToUnixTimeSeconds()));
 
     /// <summary>False also when the store cannot be asked.</summary>
     private bool IsAllowedByStore() => shop.Value.IsDirectToCustomerOptionAllowed();

@@ -103,6 +103,28 @@ public sealed class ShopModelTests : IDisposable
         Assert.False(game.Get<IShopDtcService>().WasOfferedAlready());
     }
 
+    // The device's clock at the offer, as years after the host's start: today, and past the end of a signed count of
+    // seconds in January 2038.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(8)]
+    [InlineData(40)]
+    public void The_web_shop_counts_as_offered_for_ten_days_after_it_was_offered_in_any_year(int yearsOn)
+    {
+        var dtc = game.Get<IShopDtcService>();
+        var clock = game.Host.Clock;
+        clock.Advance(clock.GetUtcNow().AddYears(yearsOn) - clock.GetUtcNow());
+
+        dtc.SetOfferedNow();
+        var offered = new List<bool> { dtc.WasOfferedAlready() };
+        clock.Advance(TimeSpan.FromDays(10) - TimeSpan.FromSeconds(1));
+        offered.Add(dtc.WasOfferedAlready());
+        clock.Advance(TimeSpan.FromSeconds(1));
+        offered.Add(dtc.WasOfferedAlready());
+
+        Assert.Equal([true, true, false], offered);
+    }
+
     [Fact]
     public void Pages_are_keyed_with_a_capital_and_their_offers_count_their_premium()
     {
