@@ -53,7 +53,8 @@ public sealed class WindowHost : IDisposable
 
         // This window's context keeps every texture until it closes, so the atlas needs no copy of its own.
         Runtime.System<RasterAtlas>().IsDeviceOnly = true;
-        Runtime.System<UrlOpener>().Launcher = UrlOpener.LaunchWithSystem;
+        var links = Runtime.System<UrlOpener>();
+        links.Launcher = links.LaunchWithSystem;
         Runtime
             .System<GraphicsDevice>()
             .Describe("OpenGL", Gl.Text(Gl.RendererName), Gl.Text(Gl.VendorName), Gl.Text(Gl.VersionName));

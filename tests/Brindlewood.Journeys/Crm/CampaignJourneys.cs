@@ -677,6 +677,33 @@ public sealed class CampaignJourneys
     }
 
     /// <summary>
+    /// Where no browser can be started, as on a computer without the system's opener, the click on the town crier's
+    /// picture tells the player so with the news page's address, which he can copy to open it himself.
+    /// </summary>
+    [Fact]
+    public void A_click_on_the_town_crier_s_picture_where_no_browser_starts_gives_the_address_to_copy()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        LeaveTheTreeAsTheTownCrierIsDue(game);
+        game.Runtime.System<Korvath.Engine.Platform.UrlOpener>().Launcher = _ =>
+            throw new System.ComponentModel.Win32Exception(2, "No such file or directory");
+        game.Click("InterstitialImage");
+
+        game.Find("No browser to open it");
+        var page = new Uri(new Uri(game.Server.Url), Campaigns.NewsPage).AbsoluteUri;
+        Assert.True(
+            game.Sees(
+                $"No web browser could be started on this computer. Copy the address and open it in a browser yourself:\n{page}"
+            )
+        );
+        game.Picture("crm-link-unopened");
+        game.Click("Copy");
+
+        Assert.Equal(page, Korvath.Engine.Input.InputState.Current.Clipboard.Text);
+        Assert.False(game.Sees("No browser to open it"));
+    }
+
+    /// <summary>
     /// The town crier becomes due as the research tree closes, and the player goes on to the Shop: the crier waits for
     /// the city, since the Shop hides the popups where it would come unseen.
     /// </summary>
