@@ -85,15 +85,21 @@ public sealed class SceneTests : IDisposable
         var (first, removed, last) = (owner.Add<Plain>(), owner.Add<Plain>(), owner.Add<Plain>());
         var (kept, stopped) = (first.StartRoutine(Forever()), removed.StartRoutine(Forever()));
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        removed.RemoveNow();
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = AllocatedBy(removed.RemoveNow);
 
         Assert.Equal([first, last], owner.GetAll<Plain>());
         Assert.True(stopped.IsDone);
         Assert.False(kept.IsDone);
         // The list of the two left is some 40 bytes; a closure and its delegate alone are more.
         Assert.InRange(allocated, 1, 63);
+    }
+
+    // Read within a call of its own: read inline, a build with optimisations counted 32 bytes beyond the removal's.
+    private static long AllocatedBy(Action action)
+    {
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        action();
+        return GC.GetAllocatedBytesForCurrentThread() - before;
     }
 
     private static IEnumerator Forever()
