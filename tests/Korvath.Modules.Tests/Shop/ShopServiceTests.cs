@@ -168,7 +168,12 @@ public sealed class ShopServiceTests : IDisposable
         shop.Disconnect();
 
         Assert.DoesNotContain(store.Calls, call => call.StartsWith("Purchase"));
+        // Telling the game of a refused step is a debug build's aid; a release build tells nothing.
+#if DEBUG
         Assert.Contains("Refused Buy in Connecting", game.Heard);
+#else
+        Assert.DoesNotContain(game.Heard, heard => heard.StartsWith("Refused"));
+#endif
     }
 
     [Fact]
