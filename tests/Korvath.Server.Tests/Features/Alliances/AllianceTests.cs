@@ -33,10 +33,14 @@ public sealed class AllianceTests
 
     /// <summary>
     /// The description's limit counts the characters seen, as the counter under the field does: a description of emoji
-    /// up to the limit is taken, and one more is refused.
+    /// up to the limit is taken, and one more is refused. A flag is one character seen of two code points, and a
+    /// farmer one of three joined.
     /// </summary>
-    [Fact]
-    public void A_description_is_as_long_as_its_characters_seen()
+    [Theory]
+    [InlineData("🍞")]
+    [InlineData("🇫🇷")]
+    [InlineData("👩‍🌾")]
+    public void A_description_is_as_long_as_its_characters_seen(string character)
     {
         using var game = new ServerFixture();
         game.UnlockAlliances();
@@ -48,8 +52,8 @@ public sealed class AllianceTests
             return RequestMapping.AlliancesCreate(new() { Settings = settings });
         }
 
-        Assert.Contains("too long", game.Refused(Founding(string.Concat(Enumerable.Repeat("🍞", limit + 1)))));
-        var description = string.Concat(Enumerable.Repeat("🍞", limit));
+        Assert.Contains("too long", game.Refused(Founding(string.Concat(Enumerable.Repeat(character, limit + 1)))));
+        var description = string.Concat(Enumerable.Repeat(character, limit));
         game.Call(Founding(description));
         Assert.Equal(description, game.Alliance("Hearth and Home").Description);
     }
