@@ -400,7 +400,13 @@ public sealed class StartJourneys
         game.Calls.Mend();
         game.Click("Local");
         game.WaitUntilPlaying();
+        Assert.Equal(game.Server.Url, game.Get<NetworkModel>().SelectedServer.MasterUrl);
 
+        // The invitation is answered: a reload plays on where the player chose, without asking again.
+        game.Do(() => game.Get<IApplicationService>().Reload(ReloadReason.Cheat));
+        game.WaitUntilPlaying();
+
+        Assert.False(game.Sees("ServerSelectionPopup"));
         Assert.Equal(game.Server.Url, game.Get<NetworkModel>().SelectedServer.MasterUrl);
     }
 
@@ -489,7 +495,13 @@ public sealed class StartJourneys
         );
         game.Click("Local");
         game.WaitUntilPlaying();
+        Assert.Equal(game.Server.Url, game.Get<NetworkModel>().SelectedServer.MasterUrl);
 
+        // The invitation is answered: a reload plays on where the player chose, without asking again.
+        game.Do(() => game.Get<IApplicationService>().Reload(ReloadReason.Cheat));
+        game.WaitUntilPlaying();
+
+        Assert.False(game.Sees("ServerSelectionPopup"));
         Assert.Equal(game.Server.Url, game.Get<NetworkModel>().SelectedServer.MasterUrl);
     }
 
