@@ -62,4 +62,22 @@ public sealed class SearchBardWidgetTests : IDisposable
         Assert.False(Clear.Owner.IsActive, "a cleared term does not come back");
         Assert.Equal(["Oak"], searched);
     }
+
+    [Fact]
+    public void The_placeholder_stands_only_where_no_term_searched_for_is_shown()
+    {
+        var placeholder = Field.Placeholder!.Owner;
+        Assert.True(placeholder.IsActiveInHierarchy);
+
+        Field.Value = "Oak";
+        bar.OnResultReceived();
+        game.Host.Step();
+        Assert.True(Clear.Owner.IsActive);
+        Assert.False(placeholder.IsActiveInHierarchy, "the empty field beside the term's chip shows no placeholder");
+
+        Clear.Click();
+        game.Host.Step();
+        Assert.False(Clear.Owner.IsActive);
+        Assert.True(placeholder.IsActiveInHierarchy, "a cleared term gives the placeholder back");
+    }
 }

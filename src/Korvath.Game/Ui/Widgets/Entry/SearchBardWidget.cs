@@ -29,8 +29,15 @@ public sealed class SearchBardWidget : SubPresenter
     public void OnResultReceived()
     {
         searchTermLabel.Value = searchField.Value;
-        clearSearchTermButton.Owner.SetActive(searchField.Value.Length > 0);
+        ShowTerm(searchField.Value.Length > 0);
         Empty();
+    }
+
+    // The searched term's chip stands where the placeholder would: one or the other is shown, never both.
+    private void ShowTerm(bool shown)
+    {
+        clearSearchTermButton.Owner.SetActive(shown);
+        searchField.Placeholder?.Owner.SetActive(!shown);
     }
 
     public override void OnOpening() => Empty();
