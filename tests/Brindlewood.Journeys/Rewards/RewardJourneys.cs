@@ -58,6 +58,33 @@ public sealed class RewardJourneys
         Assert.DoesNotContain(facts, fact => fact is "0 points" or "Reaches 0x0");
     }
 
+    [Fact]
+    public void A_workshop_s_reward_tells_its_average_rate_once_under_what_it_makes()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        var kiln = game.Get<Korvath.Game.Features.Buildings.IBuildingsDataProvider>()
+            .FindFirstDefinitionOfGroup("kiln")!;
+
+        game.Publish(
+            new RewardMessages.ShowItemRewardInfo(new UnlockBuilding { BuildingDefinitionId = kiln.DefinitionId }, null)
+        );
+        game.Run(1);
+
+        var info = game.Runtime.Scenes.FindAll<BuildingRewardInfoView>().Single(view => view.Owner.IsActiveInHierarchy);
+        var texts = info
+            .Owner.GetAllInChildren<Text>()
+            .Where(text => text.Owner.IsActiveInHierarchy)
+            .Select(text => text.Value)
+            .ToList();
+        Assert.Single(texts, text => text.StartsWith("About "));
+        Assert.True(
+            info.Owner.GetAllInChildren<Korvath.Game.Ui.Widgets.Lines.GenericIconAndTextView>()
+                .Count(line => line.Owner.IsActive) > 2,
+            "each of the workshop's productions has its line"
+        );
+        game.Picture("reward-info-workshop");
+    }
+
     // The reed shrine brings in a plain resource rather than a chest.
     [Fact]
     public void A_golden_acorn_s_details_say_what_the_acorns_do()

@@ -13,6 +13,7 @@ public sealed partial class BuildingRewardInfoView
     private AgeBadgeView ageBadge = null!;
     private CityBadgeView cityBadge = null!;
     private GenericIconAndTextView factView = null!;
+    private Text averageProductionRateText = null!;
 
     protected override Element Layout() =>
         Columns(
@@ -20,7 +21,8 @@ public sealed partial class BuildingRewardInfoView
             Column(
                 Heading(out contentNameBadgeText),
                 Row(Widget(out ageBadge), Widget(out cityBadge)),
-                Well(Prototype(out factView)).Grow()
+                Well(Prototype(out factView)).Grow(),
+                Value(out averageProductionRateText).Hidden()
             )
         );
 }

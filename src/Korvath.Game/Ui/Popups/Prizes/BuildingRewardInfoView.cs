@@ -58,6 +58,7 @@ public sealed partial class BuildingRewardInfoView : UiBehaviour
         Owner.SetActive(true);
         facts ??= new(factView);
         facts.ReturnAllPooledObjects();
+        averageProductionRateText.Owner.SetActive(false);
         cancelPreview = previews.FillRawImage(definition, itemImage, isPooled: false, buildingLevel: definition.Level);
         ShowBadges(definition);
 
@@ -176,12 +177,16 @@ public sealed partial class BuildingRewardInfoView : UiBehaviour
             .SelectMany(production => production.GetProducedResources(resources, building))
             .Sum(yield => yield.Amount);
         var rate = PerHour(total, productions.Sum(production => production.Duration.TotalHours));
+        // The rate is the building's, told once under its products; a line tells its own time only without one.
+        if (rate > 0)
+            averageProductionRateText.Value = Loca.GetText(
+                "Base.RewardInfoPopup.AverageProductionRate",
+                [Hourly(rate)]
+            );
+        averageProductionRateText.Owner.SetActive(rate > 0);
         foreach (var production in building.IsType("workshop") ? productions : productions.TakeLast(1))
         {
-            var text =
-                rate > 0
-                    ? Loca.GetText("Base.RewardInfoPopup.AverageProductionRate", [Hourly(rate)])
-                    : Loca.GetTime(production.Duration);
+            var text = rate > 0 ? "" : Loca.GetTime(production.Duration);
             var prizes = production.GetProducedRewards(rewards, building);
             if (prizes is [] && production.GetIconName(resources, rewards, building) is { } iconName)
                 Tell(icons.GetIconByName(iconName), text);
