@@ -122,7 +122,10 @@ public sealed class AllianceCityManagementView : UiBehaviour
         countdownText.Owner.SetActive(false);
     }
 
-    /// <summary>A tap skips at once, without a question.</summary>
+    /// <summary>
+    /// The button asks nothing of its own: the skip it calls asks once, as every skip of the town's work does, so that
+    /// gems are spent only at a confirming click and never behind two questions.
+    /// </summary>
     public void SetSkipAction(Action skip, DateTime endsAt, Func<ResourceVO> cost, PremiumFeature premiumFeature)
     {
         skipButton.Owner.SetActive(true);
