@@ -78,10 +78,12 @@ public sealed class PlayerTests
         Assert.Null(Marked(game.StartUp));
         var faces = game.StartUp.Content.OfType<PlayerPortraitDTO>().Where(portrait => !portrait.IsUnlocked).ToList();
         var frame = game.StartUp.Content.OfType<PlayerPortraitFrameDTO>().First(frame => !frame.IsUnlocked);
+        // A face owned from the start, granted again, is nothing new.
+        var owned = game.StartUp.Content.OfType<PlayerPortraitDTO>().First(portrait => portrait.IsUnlocked);
 
         Assert.Null(Marked(game.Call(RequestMapping.PortraitsBuyPortrait(new() { Id = faces[0].DefinitionId }))));
         Assert.Null(Marked(game.Call(RequestMapping.PortraitsBuyFrame(new() { Id = frame.DefinitionId }))));
-        foreach (var face in faces)
+        foreach (var face in faces.Append(owned))
             game.Arrange(call =>
                 call.Grant(
                     new PlayerPortraitRewardDTO

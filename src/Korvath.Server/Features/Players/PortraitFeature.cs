@@ -40,10 +40,12 @@ public sealed class PortraitFeature : IFeature
 
     /// <summary>
     /// A face or frame granted to the player marks his portrait until he opens the choice of portraits. One that he
-    /// buys is bought in that choice, before his eyes, and marks nothing.
+    /// buys is bought in that choice, before his eyes, and marks nothing; nor does one he owns from the start.
     /// </summary>
     private static void Unlock(GameCall call, string id)
     {
+        if (Portraits.Faces.Concat(Portraits.Frames).Any(portrait => portrait.Id == id && Owns(call, portrait)))
+            return;
         if (call.State.Get<UnlockedPortraits>().Ids.Add(id))
             call.Indicate(Indicating.Key(IndicatorContext.PlayerPortrait));
     }
