@@ -71,13 +71,14 @@ public sealed class WonderFeature : IFeature
 
     /// <summary>
     /// The first unit of a wonder's blueprint is used up to unlock the wonder, under an id of ours. A new wonder marks
-    /// the collections overview, and so does each blueprint that comes for a wonder already owned, towards its crates.
+    /// the collections overview, and so does each blueprint that comes for a wonder already owned, towards its crates:
+    /// those that come with the unlocking one too.
     /// </summary>
     private static long? Unlock(GameCall call, UnlockWonderTraitDTO trait, long amount)
     {
         var owned = call.FindWonder(trait.WonderDefinitionId) is not null;
-        if (owned && amount > 0)
-            call.Indicate(Indicating.Key(IndicatorContext.Wonders), (int)Math.Min(amount, int.MaxValue));
+        if (owned)
+            MarkMore(call, amount);
         if (WonderRules.UnlockedAmount(amount, owned) is not { } rest)
             return null;
 
@@ -91,7 +92,14 @@ public sealed class WonderFeature : IFeature
             }
         );
         call.Indicate(Indicating.Key(IndicatorContext.WonderUnlocked));
+        MarkMore(call, rest);
         return rest;
+    }
+
+    private static void MarkMore(GameCall call, long blueprints)
+    {
+        if (blueprints > 0)
+            call.Indicate(Indicating.Key(IndicatorContext.Wonders), (int)Math.Min(blueprints, int.MaxValue));
     }
 
     private static void SetActivity(GameCall call, SetWonderActivityRequest request)

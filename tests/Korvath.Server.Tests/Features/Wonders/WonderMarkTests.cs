@@ -81,6 +81,15 @@ public sealed class WonderMarkTests : IDisposable
         );
     }
 
+    [Fact]
+    public void Blueprints_beyond_the_unlock_in_the_same_grant_are_marked_as_more_of_the_wonder()
+    {
+        game.Arrange(call => call.Gain(WonderTable.BlueprintOf(Granary), 3));
+
+        var marks = Marks();
+        Assert.Equal((1, 2), (Updates(marks, "wonderunlocked"), Updates(marks, "wonders")));
+    }
+
     private PlayerStatusIndicatorsDTO Marks() => game.Call(RequestMapping.Wakeup()).One<PlayerStatusIndicatorsDTO>();
 
     private static int? Updates(PlayerStatusIndicatorsDTO marks, string key) =>
