@@ -585,6 +585,34 @@ public sealed class CampaignJourneys
     }
 
     /// <summary>
+    /// The town crier comes as the player clicks on the land beneath it: the click was meant for the land, and opens its
+    /// offer; the crier, not yet seen, makes way for the offer rather than stand under it, and comes once it is shut.
+    /// </summary>
+    [Fact]
+    public void A_popup_that_a_click_as_the_town_crier_comes_in_opens_stands_alone_and_the_crier_comes_after()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        LeaveTheTreeAsTheTownCrierIsDue(game);
+        var block = game.LandForSale()[0];
+        game.CentreCameraOn(block.CenterPosition3);
+        var land = game.ScreenPointOf(block.CenterPosition3);
+        game.WaitUntil(() => game.Sees("CrmInterstitialPopup"), withinSeconds: 6, what: "the town crier");
+
+        var queue = game.Runtime.System<InputQueue>();
+        queue.MoveMouse(land);
+        queue.Press(Key.MouseLeft);
+        game.Host.Step(3);
+        queue.Release(Key.MouseLeft);
+        game.Run(1);
+        Assert.True(game.Sees("ExpansionPopup"), "The click on the land went to the town crier.");
+        Assert.False(game.Sees("CrmInterstitialPopup"), "The town crier stands under the land's offer.");
+
+        game.Click("ExpansionPopup/CloseButton");
+        game.WaitUntil(() => game.Sees("InterstitialImage"), withinSeconds: 8, what: "the town crier in the city");
+        Assert.False(game.Sees("ExpansionPopup"));
+    }
+
+    /// <summary>
     /// The town crier comes a second after the tree has closed, as the player presses B for the build menu: the key was
     /// meant for the city that the player saw, and opens the build menu; the crier, not yet seen, waits for the menu to
     /// close, and is answered only then.

@@ -309,6 +309,11 @@ public sealed class UiCrmService(
             openPanels.Add(view);
             TakeBackUnseen();
         }
+        // A popup that a press opened, as the land's offer by a click on the land that the crier came over, is what the
+        // player asked for: what had not been seen makes way rather than stand under it, and comes once the player has
+        // shut it, since the gate waits for a popup the player asked for.
+        else if (layer == UiLayers.Popups && !uiService.IsArriving(view, layer))
+            TakeBackUnseen();
     }
 
     private void OnUiClosed(IUiDefinition view, UiLayerDefinition layer)
