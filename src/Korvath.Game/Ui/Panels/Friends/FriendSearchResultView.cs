@@ -24,8 +24,13 @@ public sealed class FriendSearchResultView : FriendBaseView
     {
         // It stays tappable: the service tells why nothing more can be asked.
         requestButton.SetDesaturatedViewState(requestState == FriendRequestState.None);
-        requestLabel.Key =
-            requestState == FriendRequestState.Request ? "Base.FriendsPanel.Pending" : "Base.FriendsPanel.Request";
+        // A friend already is not asked again: the row says what the two are, not what its tap would do.
+        requestLabel.Key = requestState switch
+        {
+            FriendRequestState.Request => "Base.FriendsPanel.Pending",
+            FriendRequestState.Accepted => "Base.FriendsPanel.AlreadyFriends",
+            _ => "Base.FriendsPanel.Request",
+        };
         requestAction = buttonAction;
     }
 

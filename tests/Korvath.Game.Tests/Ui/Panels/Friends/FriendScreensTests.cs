@@ -59,6 +59,40 @@ public sealed class FriendScreensTests : IDisposable
         Assert.Empty(Errors);
     }
 
+    /// <summary>The found player's row follows his answer: asked, then a friend once he accepts.</summary>
+    [Fact]
+    public void A_found_player_s_row_says_friends_once_he_has_accepted()
+    {
+        game.Get<IUiService>().OpenUi(view, UiLayers.Panels);
+        game.Host.Run(0.5f);
+        var search = Find<FriendSearchPanelPresenter>();
+        search.Open(null, null);
+        var player = new Korvath.Game.Features.Players.PlayerInfoVO { PlayerId = 7, Name = "Mira" };
+        var hub = game.Get<IMessageHubService>();
+        hub.Publish(new FriendMessages.FriendSearchResultsReceived([player]));
+        game.Host.Run(0.1f);
+        string Label() =>
+            Find<FriendSearchResultView>()
+                .Owner.GetAllInChildren<Korvath.Modules.Localization.Components.LocalizedText>()
+                .Single()
+                .Key;
+        Assert.Equal("Base.FriendsPanel.Request", Label());
+
+        var friends = game.Get<IFriendService>();
+        foreach (
+            var (state, label) in new[]
+            {
+                (FriendRequestState.Request, "Base.FriendsPanel.Pending"),
+                (FriendRequestState.Accepted, "Base.FriendsPanel.AlreadyFriends"),
+            }
+        )
+        {
+            friends.SetFriendsList([new FriendVO { Player = player, FriendState = state }]);
+            game.Host.Run(0.1f);
+            Assert.Equal(label, Label());
+        }
+    }
+
     [Fact]
     public void The_referral_reward_popup_without_a_pending_bonus_closes_and_hides_nothing()
     {
