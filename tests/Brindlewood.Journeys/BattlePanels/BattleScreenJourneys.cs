@@ -953,6 +953,32 @@ public sealed class BattleScreenJourneys
     }
 
     /// <summary>
+    /// A stack's last card, placed, shrinks away and the strip closes up under the pointer: a second click a moment
+    /// later, where that card had been, was aimed at it and puts down nothing, where it placed the card that slid in.
+    /// </summary>
+    [Fact]
+    public void A_second_click_where_a_placed_card_stood_places_nothing_of_the_card_that_slid_in()
+    {
+        using var game = StartInTheSetUp(out _);
+        game.Run(3);
+        var battle = game.Get<IBattleDataProvider>();
+        var stacks = Setup(game).Stacks.Where(stack => stack.Owner.IsActive).ToList();
+        var alone = stacks.FindIndex(stack => stack.UnitCardViews.Count(card => card.Owner.IsActive) == 1);
+        Assert.InRange(alone, 0, stacks.Count - 2);
+        var spot = game.ScreenPointOf(stacks[alone].UnitCardViews.Last(card => card.Owner.IsActive).Owner);
+
+        game.ClickAtTimes((0, spot), (UnitBaseCardView.FadeTweenDuration + 0.15, spot));
+        game.Run(1);
+        Assert.Single(battle.GetOwnUnits());
+        Assert.False(stacks[alone].Owner.IsActive);
+
+        // Once the strip has stood still a moment, the card now there is the player's to pick.
+        game.Click(spot);
+        game.Run(1);
+        Assert.Equal(2, battle.GetOwnUnits().Count);
+    }
+
+    /// <summary>
     /// Two squads of one kind lie in one stack, the second unseen under the first: a chip over the pile counts them
     /// while more than one is left, where the strip looked the same with one squad of each kind as with two.
     /// </summary>

@@ -224,13 +224,31 @@ public abstract class BattleSetupBasePanelPresenter : AnimatedUiPresenter
         if (!unitStackViews.TryGetValue(unitDefinition.DefinitionId, out var stack))
             return;
 
+        var wasShown = stack.Owner.IsActive;
         stack.Owner.SetActive(
             GetUnitsInBarracks()
                 .Any(squad =>
                     squad.DefinitionId == unitDefinition.DefinitionId && !BattleData.IsUnitOnBattlefield(squad)
                 )
         );
+        if (wasShown && !stack.Owner.IsActive)
+            ShowClosedUpAfter(stack);
         OnStacksShown(unitStackViews.Values.Any(other => other.Owner.IsActive));
+    }
+
+    /// <summary>
+    /// The stacks after one that left the strip close up, each into the place of the one before it: a press on them a
+    /// moment later was aimed at what stood there, as the rest of the clicks that placed the card gone.
+    /// </summary>
+    private void ShowClosedUpAfter(UnitStackView gone)
+    {
+        var events = Runtime.System<EventSystem>();
+        foreach (
+            var moved in unitStackViews.Values.Where(other =>
+                other.Owner.IsActive && other.Owner.SiblingIndex > gone.Owner.SiblingIndex
+            )
+        )
+            events.ShowAnew(moved.Owner);
     }
 
     /// <summary>Whether any stack is left in the strip.</summary>
