@@ -114,12 +114,29 @@ public sealed class ChatLineJourneys
         TypeName(game, $"<Maren> {Castle}");
         game.Run(0.2f);
 
+        var drawn = game.Runtime.System<TextSettings>().CanDraw(Rune.GetRuneAt(Castle, 0));
         var error = RichText.Strip(game.TextOf("ValidatedNameField/ErrorText"));
-        Assert.Contains("\"<\" (U+003C)", error);
-        Assert.Contains("\">\" (U+003E)", error);
-        Assert.Contains("U+1F3F0", error);
+        // Each as the player sees it: a code such as U+1F3F0 tells him nothing.
+        Assert.Equal(
+            $"These characters are not allowed here: \"<\", \">\", {(drawn ? $"\"{Castle}\"" : SignNotShown)}",
+            error
+        );
         game.Picture("name-characters-named");
+
+        // Without an emoji font the castle would be a box: it is told in words.
+        var sets = game.Runtime.System<TextSettings>().EmojiSets;
+        List<SpriteAtlas> kept = [.. sets];
+        game.Do(sets.Clear);
+        TypeName(game, $"Maren {Castle}");
+        game.Run(0.2f);
+        Assert.Equal(
+            $"This character is not allowed here: {SignNotShown}",
+            RichText.Strip(game.TextOf("ValidatedNameField/ErrorText"))
+        );
+        game.Do(() => sets.AddRange(kept));
     }
+
+    private const string SignNotShown = "a sign that this device cannot show";
 
     [Fact]
     public void A_line_of_blank_letters_is_named_and_stays_in_the_field()

@@ -110,18 +110,20 @@ public sealed class TextValidationService(
         || settings.CanDraw(rune);
 
     /// <summary>
-    /// Each character as itself and its code, by its code alone where this device cannot draw it, or in the player's
-    /// words where he would not see it as itself.
+    /// Each character as the player sees it, in quotes; in his words where he would not see it as itself, or where this
+    /// device cannot draw it. A code such as U+1F333 tells a player nothing: the log's refusals name it.
     /// </summary>
     private static string Names(IEnumerable<Rune> runes) =>
         RichText.Escape(
             string.Join(
                 ", ",
-                runes.Select(rune =>
-                    TextForOthers.Unseen(rune) is { } unseen ? InWords(unseen)
-                    : CanDraw(rune) ? TextForOthers.NameOf(rune)
-                    : $"U+{rune.Value:X4}"
-                )
+                runes
+                    .Select(rune =>
+                        TextForOthers.Unseen(rune) is { } unseen ? InWords(unseen)
+                        : CanDraw(rune) ? $"\"{rune}\""
+                        : Loca.GetText("Base.Generic.SignNotShown")
+                    )
+                    .Distinct()
             )
         );
 
