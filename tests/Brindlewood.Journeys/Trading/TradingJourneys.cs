@@ -401,6 +401,27 @@ public sealed class StallJourneys
 
 public sealed class MarketJourneys
 {
+    /// <summary>A person's offers, when he has none, are told as his: "such goods" spoke of a search for goods.</summary>
+    [Fact]
+    public void A_person_without_offers_is_told_to_have_none_rather_than_such_goods()
+    {
+        using var game = Journey.Start(TradingSteps.MinoanEraEnd);
+        game.OpenTrading();
+        game.Click("GlobalOffersTabView");
+        game.Settle();
+
+        // The player himself, who offers nothing yet, is a person whose offers the market is asked for.
+        var name = game.Get<Korvath.Game.Features.Players.IPlayersDataProvider>().GetPlayerDisplayName();
+        game.Do(() => game.Get<ITradingService>().RequestGlobalOffers(20, null, game.PlayerId, Guid.Empty, name));
+        game.Settle();
+        Assert.Equal($"Offers by {name}", game.TextOf("TradingGlobalOffersPresenter/Header"));
+        Assert.Equal(
+            $"{name} has nothing on offer right now.",
+            game.TextOf("TradingGlobalOffersPresenter/NoOffersFound")
+        );
+        game.Picture("trading-person-without-offers");
+    }
+
     /// <summary>
     /// One of the world's traders' offers is bought in the market for tokens; he becomes a partner, whose town is
     /// visited from the relations, and the way back leads to trading again. A restart shows what the server holds.

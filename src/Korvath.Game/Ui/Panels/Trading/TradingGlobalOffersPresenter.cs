@@ -65,8 +65,8 @@ public sealed class TradingGlobalOffersPresenter : SubPresenter
     private DefaultButton searchButton = null!;
     private Text header = null!;
     private TradingOfferItemView tradingOfferItemView = null!;
-    private SceneObject loadingSpinner = null!,
-        noOffersFound = null!;
+    private SceneObject loadingSpinner = null!;
+    private Text noOffersFound = null!;
     private ComponentPool<TradingOfferItemView>? pool;
     private bool isWaitingForGlobalOffersResponse;
     private Routine? timeout;
@@ -126,7 +126,7 @@ public sealed class TradingGlobalOffersPresenter : SubPresenter
     {
         isWaitingForGlobalOffersResponse = true;
         loadingSpinner.SetActive(true);
-        noOffersFound.SetActive(false);
+        noOffersFound.Owner.SetActive(false);
         yield return Wait.Seconds((float)GlobalOffersRequestTimeout.TotalSeconds);
         timeout = null;
         if (!isWaitingForGlobalOffersResponse)
@@ -145,10 +145,15 @@ public sealed class TradingGlobalOffersPresenter : SubPresenter
         loadingSpinner.SetActive(false);
         if (trading.GetGlobalOffers() is not [_, ..] offers)
         {
-            noOffersFound.SetActive(true);
+            // A person's offers are his: "such goods" speaks of a search for goods, which this was not.
+            noOffersFound.Value =
+                trading.ActiveSearchPlayerId != 0
+                    ? Loca.GetText("Base.TradingPanel.NoOffersByPlayer", [SearchedPlayerName()])
+                    : Loca.GetText("Base.TradingPanel.NoOffersFound");
+            noOffersFound.Owner.SetActive(true);
             return;
         }
-        noOffersFound.SetActive(false);
+        noOffersFound.Owner.SetActive(false);
         var accepting = boosts.GetActiveBoostsByType<AcceptTradeOfferBoostComponent>();
         CreateComponentPool();
         foreach (var offer in offers)
@@ -165,14 +170,7 @@ public sealed class TradingGlobalOffersPresenter : SubPresenter
     private string Header()
     {
         if (trading.ActiveSearchPlayerId != 0)
-            return Loca.GetText(
-                "Base.TradingPanel.GlobalOffersPlayerFilterHeader",
-                [
-                    trading.ActiveSearchPlayerName
-                        ?? alliances.GetAllianceMember(trading.ActiveSearchPlayerId)?.PlayerInfoVO?.Name
-                        ?? "",
-                ]
-            );
+            return Loca.GetText("Base.TradingPanel.GlobalOffersPlayerFilterHeader", [SearchedPlayerName()]);
         return trading.ActiveSearchResourceDefinitionId.Length == 0
             ? Loca.GetText("Base.TradingPanel.GlobalOffersHeader")
             : Loca.GetText(
@@ -180,6 +178,11 @@ public sealed class TradingGlobalOffersPresenter : SubPresenter
                 [Loca.GetResourceName(trading.ActiveSearchResourceDefinitionId)]
             );
     }
+
+    private string SearchedPlayerName() =>
+        trading.ActiveSearchPlayerName
+        ?? alliances.GetAllianceMember(trading.ActiveSearchPlayerId)?.PlayerInfoVO?.Name
+        ?? "";
 
     /// <summary>Whether the acceptance went through: the player needs the tokens and a free trader.</summary>
     private bool TryAccept(PlayerTradeOfferVO offer)
@@ -316,7 +319,7 @@ public sealed class TradingGlobalOffersPresenter : SubPresenter
                 Stack(
                         ScrollList(Prototype(out tradingOfferItemView)).Grow(),
                         Spinner().Ref(out loadingSpinner).Hidden(),
-                        Caption("Base.TradingPanel.NoOffersFound").Ref(out noOffersFound).Hidden()
+                        Caption(out noOffersFound).Hidden()
                     )
                     .Grow()
             )
