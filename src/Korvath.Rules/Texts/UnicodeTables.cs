@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Reflection;
+using System.Text;
 
 namespace Korvath.Rules.Texts;
 
@@ -34,8 +35,9 @@ internal static class UnicodeTables
     /// <summary>
     /// What a character is read as, one character or a few, or none for a mark drawn over a letter; null when it
     /// passes for nothing else. A letter with a stroke, bar or slash across it, such as "ⱥ", reads as the letter
-    /// beneath; a small capital, such as "ᴀ", or a letter in a filled circle or square, such as "🅰", as the plain letter;
-    /// any other character as the look-alike it passes for.
+    /// beneath; a small capital, such as "ᴀ", or a letter in a filled circle or square, such as "🅰", as the plain letter,
+    /// and so does a letter that passes for a small capital, such as "м"; any other character as the look-alike it
+    /// passes for.
     /// </summary>
     public static string? ReadingOf(int codePoint) =>
         codePoint < 128 ? AsciiReadings.Value[codePoint] : Readings.Value.GetValueOrDefault(codePoint);
@@ -57,15 +59,46 @@ internal static class UnicodeTables
     private static Dictionary<int, string> ReadReadings()
     {
         var readings = new Dictionary<int, string>(6700);
-        foreach (var table in new[] { "Confusables.txt", "Overlays.txt", "LetterForms.txt" })
-        foreach (var fields in Lines(table))
-            readings[Hex(fields[0])] = string.Concat(
-                fields[1]
-                    .Split(' ', StringSplitOptions.RemoveEmptyEntries)
-                    .Select(code => char.ConvertFromUtf32(Hex(code)))
-            );
+        foreach (var table in new[] { "Confusables.txt", "Overlays.txt" })
+        foreach (var (codePoint, reading) in Entries(table))
+            readings[codePoint] = reading;
+        // Unicode reads a small capital and the letters that pass for it as one odd letter, such as "ᴍ", "м" and "ꮇ"
+        // as a turned w, "ʍ". The small capital reads as its plain letter, and so do the others, which look as it
+        // does, and the odd letter itself. A small capital of another alphabet leaves the letters that it passes for
+        // as they are: "ᴦ" is a gamma, and the "r" and "г" that look like it are no gammas.
+        var letterForms = Entries("LetterForms.txt").ToDictionary();
+        var others = readings.ToLookup(entry => entry.Value, entry => entry.Key);
+        foreach (var (smallCapital, letter) in letterForms)
+            if (
+                letter is [>= 'a' and <= 'z']
+                && readings.GetValueOrDefault(smallCapital) is { } odd
+                && odd != letter
+                && Rune.TryGetRuneAt(odd, 0, out var oddLetter)
+                && oddLetter.Utf16SequenceLength == odd.Length
+                && !readings.ContainsKey(oddLetter.Value)
+            )
+            {
+                foreach (var other in others[odd])
+                    readings[other] = letter;
+                readings[oddLetter.Value] = letter;
+            }
+        foreach (var (smallCapital, letter) in letterForms)
+            readings[smallCapital] = letter;
         return readings;
     }
+
+    private static IEnumerable<(int CodePoint, string Reading)> Entries(string table) =>
+        Lines(table)
+            .Select(fields =>
+                (
+                    Hex(fields[0]),
+                    string.Concat(
+                        fields[1]
+                            .Split(' ', StringSplitOptions.RemoveEmptyEntries)
+                            .Select(code => char.ConvertFromUtf32(Hex(code)))
+                    )
+                )
+            );
 
     private static IEnumerable<string[]> Lines(string name)
     {

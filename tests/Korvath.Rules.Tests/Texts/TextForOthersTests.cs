@@ -151,7 +151,11 @@ public sealed class TextForOthersTests
     [InlineData("MODA", "\u041C\u043E\u0501\u0430", true)]
     [InlineData("moda", "\u041C\u043E\u0501\u0430", true)]
     [InlineData("Moda Hope", "\u041C\u043E\u0501\u0430 \u04BA\u043E\u0440\u0435", true)]
+    // All of it small, an м that passes for a small capital M, as its capital passes for an M
+    [InlineData("Moda", "\u043C\u043E\u0501\u0430", true)]
+    [InlineData("MODA", "\u043C\u043E\u0501\u0430", true)]
     [InlineData("Moda", "Мода", false)] // the Russian word, its д no d
+    [InlineData("Mira", "Miya", false)] // a small capital gamma passes for an r, and an r for no gamma
     [InlineData("Mira", "Míra", false)]
     [InlineData("Søren", "Sóren", false)] // an accent is no stroke
     [InlineData("Hearth", "Heart", false)]
