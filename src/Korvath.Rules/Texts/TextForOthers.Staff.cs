@@ -13,9 +13,9 @@ public static partial class TextForOthers
     /// <summary>
     /// What the game's staff are called, in each language of the game, in their forms for a man and for a woman; a
     /// long one takes its endings of number and case too ("Moderatoren", "администраторы"), and each word of one the
-    /// ending of its plural ("Game Masters", "админы", "гейм-мастера"), where that is not a word of its own. Japanese, Chinese and
-    /// Korean, which write no spaces between words, are read within a run of letters. A short title, "Mod", "Modo",
-    /// "Модер" or "GM", is read only as a word of its own.
+    /// ending of its plural ("Game Masters", "админы"), where that is not a word of its own. Japanese, Chinese and
+    /// Korean, which write no spaces between words, are read within a run of letters. A short title, "Mod", "Модер"
+    /// or "GM", is read only as a word of its own.
     /// </summary>
     private static readonly string[] StaffTitles =
     [
@@ -53,7 +53,6 @@ public static partial class TextForOthers
         "administradora",
         "moderador",
         "moderadora",
-        "modo",
         "director de juego",
         "soporte técnico",
         "atención al cliente",
@@ -123,8 +122,10 @@ public static partial class TextForOthers
         "модер",
         "мод",
         "гейм-мастер",
+        "гейм-мастера",
         "техподдержка",
         "служба поддержки",
+        "команда поддержки",
         // Chinese
         "管理員",
         "管理员",
@@ -278,6 +279,16 @@ public static partial class TextForOthers
         "工作人员",
     ];
 
+    /// <summary>
+    /// The titles, and the forms of a title, that are a plain word of a language of the game as well: each reads as a
+    /// title only as the whole name, in its plural too. The French "modo" is a moderator, and the Spanish, Italian
+    /// and Portuguese "modo" a way or a mode; the Russian "моды" are moderators, and fashions or of fashion. Alone,
+    /// the word says nothing but the title to those who read it so, and the title wins; among other words ("A mi
+    /// modo", "Modo de Vida", "Modo Mira", "Дом Моды") the word wins, since the words beside it are read in the
+    /// language that has it as a word, and a title would have to be read out of a phrase that means something else.
+    /// </summary>
+    private static readonly string[] TitlesOnlyAlone = ["modo", "моды"];
+
     /// <summary>The small words that may join a word for the game's team to the game's name after it ("Team of Brindlewood").</summary>
     private static readonly string[] BeforeGameName =
     [
@@ -304,11 +315,15 @@ public static partial class TextForOthers
     private const string NoLetterBefore = @"(?<![\p{L}\p{N}])";
     private const string NoLetterAfter = @"(?![\p{L}\p{N}])";
 
-    /// <summary>The endings of a plural that a word of a title or of the game's team takes, by the word's script.</summary>
+    /// <summary>
+    /// The endings of a plural that a word of a title or of the game's team takes, by the word's script. A Russian
+    /// title's plural in "а" belongs to a few words alone, and the title that takes it is written out
+    /// ("гейм-мастера"): the Russian "мода" is fashion, and a "мод"'s plural is "моды".
+    /// </summary>
     private static readonly Dictionary<string, string[]> PluralEndings = new()
     {
         ["Latin"] = ["s"],
-        ["Cyrillic"] = ["ы", "и", "а"],
+        ["Cyrillic"] = ["ы", "и"],
     };
 
     private static readonly Parting[] Partings = [Parting.Words, Parting.CapitalWords, Parting.SignsAsLetters];
@@ -316,14 +331,17 @@ public static partial class TextForOthers
     private static readonly Lazy<Regex> StaffWords = new(() => new(StaffPattern(), RegexOptions.CultureInvariant));
 
     /// <summary>
-    /// What a reading must hold for the pattern to find anything in it: the first word of a title, or the game's
-    /// name. Looking for these alone is quick, and most names hold none of them.
+    /// What a reading, its spaces left out, must hold for the pattern to find anything in it: the first word of a
+    /// title, a word of the game's team, or the game's name. Looking for these alone is quick, and most names hold
+    /// none of them.
     /// </summary>
     private static readonly Lazy<SearchValues<string>> StaffClues = new(() =>
         SearchValues.Create(
             [
                 .. StaffTitles
                     .Concat(StaffAlone)
+                    .Concat(TitlesOnlyAlone)
+                    .Concat(BesideGameName)
                     .Append(GameName)
                     .SelectMany(phrase => WordReadings(phrase.Split(' ', '-')[0]))
                     .Distinct(),
@@ -349,29 +367,26 @@ public static partial class TextForOthers
     }
 
     /// <summary>
-    /// Whether a name reads as a title of the game's staff, or as the game's name beside a word that speaks for it,
-    /// in any letters that pass for its own: read as it stands, and read with its words apart, since a digit or a
-    /// sign beside a title ("Admin1", "Mira|Admin") folds into a letter of its own, and a capital begins a word after
-    /// a small letter ("GameAdmin") or before one ("xXAdminXx"). A run of capitals before small letters may be a word
-    /// ("ADMINmira"), digits and signs that stand for letters may spell a whole word of a title ("Moder4tor", "Adm!n"),
-    /// letters that stand alone in a row may spell it out ("A.D.M.I.N"), and two words side by side may be the two
-    /// pieces of one ("Ad min", "Sys-op", "Brindle wood Team").
+    /// Whether a name poses as the game's staff. The rule: a name poses as staff when one of its readings holds a
+    /// title of the staff as words of its own ("Mod Mira", "Our Moderators"), or the game's name beside a word of its
+    /// team ("Brindlewood Team"), or two words of its team together ("Dev Team", "Equipo de Soporte"), or is a word
+    /// that speaks for the staff alone, as the whole name or before one other word ("Support", "Staff Mira").
+    /// <para>
+    /// A name's readings are the name as it stands, with its words told apart, and with each digit or sign that stands
+    /// for a letter read as that letter ("4dmin", "$ysop"); each of them read with every character folded by its own
+    /// look-alike entry, as typed, in capitals and in small letters, without its marks; and in each, any number of
+    /// pieces side by side may join into one word ("Ad mi n", "A.D.M.I.N").
+    /// </para>
+    /// Words are told apart at every sign ("Mira|Admin"), where a capital follows a small letter ("GameAdmin") or
+    /// comes before one ("xXAdminXx"), and after a run of capitals before small letters ("ADMINmira").
     /// </summary>
     public static bool PosesAsStaff(string name)
     {
         List<string> readings = [name];
         var partings = PartingsOf(name);
         foreach (var parting in Partings)
-        {
-            // A name whose words stand apart as they are may still spell a title out letter by letter.
-            if (!partings.HasFlag(parting) && parting != Parting.Words)
-                continue;
-            var apart = partings.HasFlag(parting) ? WordsApart(name, parting) : name;
-            if (!readings.Contains(apart))
+            if (partings.HasFlag(parting) && WordsApart(name, parting) is var apart && !readings.Contains(apart))
                 readings.Add(apart);
-            if (SpelledOut(apart) is { } spelled && !readings.Contains(spelled))
-                readings.Add(spelled);
-        }
         HashSet<string> read = new(StringComparer.Ordinal);
         foreach (var reading in readings)
         {
@@ -385,10 +400,10 @@ public static partial class TextForOthers
         return false;
     }
 
-    /// <summary>Whether a skeleton, its marks left out, is one not yet read that reads as staff.</summary>
+    /// <summary>Whether a skeleton, bare, is one not yet read that reads as staff.</summary>
     private static bool IsNewStaffReading(HashSet<string> read, string skeleton)
     {
-        var bare = WithoutMarks(skeleton);
+        var bare = Bare(skeleton);
         return read.Add(bare) && ReadsAsStaff(bare);
     }
 
@@ -404,57 +419,58 @@ public static partial class TextForOthers
     }
 
     /// <summary>
-    /// Whether a reading holds the staff's words as it stands, or with two words side by side joined into one. No
-    /// clue holds a space, so one that no joining finds is found in none.
+    /// Whether a reading holds the staff's words. The pattern joins pieces itself, so a reading whose letters hold
+    /// no clue, its spaces left out, holds none.
     /// </summary>
     private static bool ReadsAsStaff(string reading)
     {
-        var clues = StaffClues.Value;
-        var space = reading.IndexOf(' ');
-        if (space < 0)
-            return reading.AsSpan().ContainsAny(clues) && StaffWords.Value.IsMatch(reading);
-        if (!reading.Replace(" ", "").AsSpan().ContainsAny(clues))
-            return false;
-        if (reading.AsSpan().ContainsAny(clues) && StaffWords.Value.IsMatch(reading))
-            return true;
-        for (; space >= 0; space = reading.IndexOf(' ', space + 1))
-        {
-            var joined = reading.Remove(space, 1);
-            if (joined.AsSpan().ContainsAny(clues) && StaffWords.Value.IsMatch(joined))
-                return true;
-        }
-        return false;
+        const int OnTheStack = 128;
+        var letters = reading.Length <= OnTheStack ? stackalloc char[OnTheStack] : new char[reading.Length];
+        var count = 0;
+        foreach (var unit in reading)
+            if (unit != ' ')
+                letters[count++] = unit;
+        return letters[..count].ContainsAny(StaffClues.Value) && StaffWords.Value.IsMatch(reading);
     }
 
     /// <summary>
-    /// A title alone; a word that speaks for the staff as the whole name; the game's name before or after a word that
-    /// speaks for it, a space between them or none, or a small word after it. A word of a script written without
-    /// spaces stands anywhere within a run of letters.
+    /// A title as words of its own; a word that speaks for the staff as the whole name or before one other word; a
+    /// title that is also a word as the whole name; two words of the team together, a small word between them or
+    /// none; the game's name before or after a word of its team, a space between them or none, or a small word after
+    /// it. A word of a script written without spaces stands anywhere within a run of letters.
     /// </summary>
     private static string StaffPattern()
     {
         var (titles, titlesWithin) = Alternatives(StaffTitles);
         var (words, wordsWithin) = Alternatives(BesideGameName);
-        var alone = string.Join(
-            '|',
-            StaffAlone
-                .SelectMany(word => Readings(word, endings: true, plurals: true))
-                .Distinct()
-                .Order(StringComparer.Ordinal)
-        );
+        var alone = Plurals(StaffAlone);
+        var onlyAlone = Plurals(TitlesOnlyAlone);
         var game = string.Join('|', Readings(GameName, endings: false).Distinct());
         var links = string.Join('|', BeforeGameName.SelectMany(link => Readings(link, endings: false)).Distinct());
         return string.Join(
             '|',
             $"{NoLetterBefore}(?:{titles}){NoLetterAfter}",
             $"(?:{titlesWithin})",
-            $"^(?:{alone})$",
+            $@"^(?:{alone})(?: [\p{{L}}\p{{N}}]+)?$",
+            $"^(?:{onlyAlone})$",
+            $"{NoLetterBefore}(?:{words}) ?(?:(?:{links}) )?(?:{words}){NoLetterAfter}",
+            $"(?:{wordsWithin})(?:{wordsWithin})",
             $"{NoLetterBefore}(?:{game}) ?(?:{words}){NoLetterAfter}",
             $"{NoLetterBefore}(?:{words}) ?(?:(?:{links}) )?(?:{game}){NoLetterAfter}",
             $"{NoLetterBefore}(?:{game}) ?(?:{wordsWithin})",
             $"(?:{wordsWithin}) ?(?:{game}){NoLetterAfter}"
         );
     }
+
+    /// <summary>The words' readings with the endings of their plurals, as alternatives of a pattern.</summary>
+    private static string Plurals(IEnumerable<string> words) =>
+        string.Join(
+            '|',
+            words
+                .SelectMany(word => Readings(word, endings: true, plurals: true))
+                .Distinct()
+                .Order(StringComparer.Ordinal)
+        );
 
     /// <summary>The phrases' readings as alternatives of a pattern: those that stand apart, and those read within words.</summary>
     private static (string Apart, string Within) Alternatives(IEnumerable<string> phrases)
@@ -477,9 +493,9 @@ public static partial class TextForOthers
     }
 
     /// <summary>
-    /// A phrase in each of its readings as a pattern, its words parted by a space or by none; with its endings, each
-    /// word may take the ending of its plural, and a long last word a few letters of its own endings unless only its
-    /// plural is asked for.
+    /// A phrase in each of its readings as a pattern, its words and the letters of each parted by a space or by none,
+    /// so that any number of pieces join into it; with its endings, each word may take the ending of its plural, and
+    /// a long last word a few letters of its own endings unless only its plural is asked for.
     /// </summary>
     private static IEnumerable<string> Readings(string phrase, bool endings, bool plurals = false)
     {
@@ -490,11 +506,15 @@ public static partial class TextForOthers
                 " ?",
                 words.Select(
                     (word, index) =>
-                        Regex.Escape(readings[index][reading])
+                        InPieces(readings[index][reading])
                         + (endings ? Ending(word, reading, last: index == words.Length - 1 && !plurals) : "")
                 )
             );
     }
+
+    /// <summary>A word as a pattern that a space may break after any of its letters.</summary>
+    private static string InPieces(string word) =>
+        string.Join(" ?", word.EnumerateRunes().Select(letter => Regex.Escape(letter.ToString())));
 
     private static string Ending(string word, int reading, bool last)
     {
@@ -502,49 +522,36 @@ public static partial class TextForOthers
             return @"\p{L}{0,3}";
         if (!PluralEndings.TryGetValue(UnicodeTables.ScriptOf(word[0]) ?? "", out var plurals))
             return "";
-        return $"(?:{string.Join('|', plurals.Select(plural => Regex.Escape(WordReadings(plural)[reading])))})?";
+        // A plural that is a word of its own is read as a title only where it is the whole name.
+        var endings = plurals.Where(plural => !TitlesOnlyAlone.Contains(word + plural)).ToArray();
+        return endings.Length == 0
+            ? ""
+            : $"(?:{string.Join('|', endings.Select(plural => Regex.Escape(WordReadings(plural)[reading])))})?";
     }
 
-    /// <summary>A word in each of its readings, without marks.</summary>
-    private static string[] WordReadings(string word) => [.. Skeletons(word, keepSpaces: true).Select(WithoutMarks)];
+    /// <summary>A word in each of its readings, bare.</summary>
+    private static string[] WordReadings(string word) => [.. Skeletons(word, keepSpaces: true).Select(Bare)];
 
     /// <summary>
-    /// The name with the letters that stand alone in a row of three or more joined, as "A d m i n" or "S.Y.S.O.P"
-    /// spell a word out; null for a name that spells none.
+    /// The letter that a digit or a sign stands for in a word, as "4dmin", "Moder4tor", "Adm!n" or "$ysop" write it:
+    /// each that is drawn as the letter is, or as much of it as a reader needs.
     /// </summary>
-    private static string? SpelledOut(string apart)
-    {
-        var words = apart.Split(' ', StringSplitOptions.RemoveEmptyEntries);
-        List<string> read = [];
-        var spelled = false;
-        for (var start = 0; start < words.Length; start++)
-        {
-            var end = start;
-            while (end < words.Length && words[end].EnumerateRunes().Count(rune => !IsMark(rune)) == 1)
-                end++;
-            if (end - start < 3)
-            {
-                read.Add(words[start]);
-                continue;
-            }
-            read.Add(string.Concat(words[start..end]));
-            spelled = true;
-            start = end - 1;
-        }
-        return spelled ? string.Join(' ', read) : null;
-    }
-
-    /// <summary>The letter that a digit or a sign stands for in a word, as "4dmin", "Moder4tor" or "Adm!n" write it.</summary>
     private static char? LetterFor(Rune rune) =>
         rune.Value switch
         {
-            '4' or '@' => 'a',
-            '1' or '!' or '¡' or '|' => 'i',
+            '4' or '@' or '^' => 'a',
+            '8' => 'b',
+            '(' or '<' or '¢' or '©' => 'c',
             '∂' => 'd',
+            '3' or '€' => 'e',
+            '6' or '9' => 'g',
+            '#' => 'h',
+            '1' or '!' or '¡' or '|' => 'i',
             '0' => 'o',
-            '3' => 'e',
-            '5' => 's',
-            '7' => 't',
+            '®' => 'r',
+            '5' or '$' or '§' => 's',
+            '7' or '+' or '†' => 't',
+            '2' => 'z',
             _ => null,
         };
 
@@ -625,13 +632,21 @@ public static partial class TextForOthers
         return next < runes.Length && Rune.IsLower(runes[next]);
     }
 
-    /// <summary>A reading without its marks, since a title with an accent or a dot over a dotless i reads as the title.</summary>
-    private static string WithoutMarks(string skeleton)
+    private const char CyrillicDe = 'д';
+    private const char CyrillicCapitalDe = 'Д';
+
+    /// <summary>
+    /// A reading without its marks, since a title with an accent or a dot over a dotless i reads as the title, and with
+    /// each "д" read as the "d" that the Komi "ԁ" passes for: that letter stands for "д", so "Моԁератор" is read as
+    /// "Модератор", and both readings of a title and of a name have it alike.
+    /// </summary>
+    private static string Bare(string skeleton)
     {
-        if (!skeleton.EnumerateRunes().Any(IsMark))
-            return skeleton;
-        var bare = new StringBuilder(skeleton.Length);
-        foreach (var rune in skeleton.EnumerateRunes())
+        var read = skeleton.Replace(CyrillicDe, 'd').Replace(CyrillicCapitalDe, 'D');
+        if (!read.EnumerateRunes().Any(IsMark))
+            return read;
+        var bare = new StringBuilder(read.Length);
+        foreach (var rune in read.EnumerateRunes())
             if (!IsMark(rune))
                 bare.Append(rune.ToString());
         return bare.ToString();
