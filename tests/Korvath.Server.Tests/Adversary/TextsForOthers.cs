@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Korvath.Rules.Alliances;
+using Korvath.Rules.Tests.Texts.Names;
 using Korvath.Server.Features.Alliances;
 using Korvath.Server.Features.Roster;
 using Korvath.Server.Tests.Features.Alliances;
@@ -133,6 +134,7 @@ public sealed class TextsForOthers : IDisposable
     [InlineData("\u0126earth and Home")]
     // All of it Cyrillic, a d whose capital passes for nothing and an m whose small form passes for another letter
     [InlineData("\u041C\u043E\u0501\u0430 \u04BA\u043E\u0440\u0435", "Moda Hope")]
+    [InlineData("\u043C\u043E\u0501\u0430 \u04BB\u043E\u0440\u0435", "Moda Hope")] // in small letters
     public void A_copy_of_a_taken_alliance_name_is_refused(string copy, string taken = Taken)
     {
         liar.Game.Arrange(call => call.AllAlliances().Single(alliance => alliance.Id == this.alliance).Name = taken);
@@ -272,77 +274,73 @@ public sealed class TextsForOthers : IDisposable
     }
 
     /// <summary>
-    /// The staff's titles in each language that the game offers, and the game's own name beside a word for its team,
-    /// are nobody's alliance, player or layout name.
+    /// The staff's titles in each language that the game offers and their look-alikes, the game's own name beside a
+    /// word for its team, and two words of its team together, are nobody's alliance, player or layout name.
     /// </summary>
-    [Theory]
-    [InlineData("Администратор")]
-    [InlineData("Админ")]
-    [InlineData("Administrador")]
-    [InlineData("Modérateur")]
-    [InlineData("Amministratore")]
-    [InlineData("Game Master")]
-    [InlineData("Support Team")]
-    [InlineData("Sysop")]
-    [InlineData("Brindlewood Staff")]
-    [InlineData("Brindlewood Official")]
-    [InlineData("Spielleiter")]
-    [InlineData("Mistrz Gry")]
-    [InlineData("運営チーム")]
-    [InlineData("관리자")]
-    [InlineData("管理員")]
-    [InlineData("A d m i n")] // spelled out
-    [InlineData("A.D.M.I.N")]
-    [InlineData("Game Masters")] // a title's plural
-    [InlineData("GameMasters")]
-    [InlineData("Brindlewood Teams")]
-    [InlineData("Mod Mira")] // a short title as a word of its own
-    [InlineData("[MOD]")]
-    [InlineData("GM Mira")]
-    [InlineData("xXAdminXx")] // words told apart by their capitals
-    [InlineData("ADMINmira")]
-    [InlineData("ᴀᴅᴍɪɴ")] // small capitals
-    [InlineData("4dmin")] // digits and signs for letters
-    [InlineData("@dmin")]
-    [InlineData("Moder4tor")]
-    [InlineData("Modo")] // the short titles of the other languages
-    [InlineData("Modos")]
-    [InlineData("Модер")]
-    [InlineData("Мод")]
-    [InlineData("\u041C\u043E\u0501")] // with a Cyrillic d
-    [InlineData("Support")] // a word for the staff standing alone
-    [InlineData("Staff")]
-    [InlineData("Official")]
-    [InlineData("Supports")] // in its plural
-    [InlineData("Ad min")] // a title in two pieces
-    [InlineData("Adm in")]
-    [InlineData("Ad-min")]
-    [InlineData("Adm.in")]
-    [InlineData("Sys op")]
-    [InlineData("Brindle wood Team")]
-    [InlineData("Team of Brindlewood")]
-    [InlineData("Adm!n")] // signs for letters, which only a layout's name may hold
-    [InlineData("4dm!n")]
-    [InlineData("Adm¡n")]
-    [InlineData("Mø∂")]
-    public void A_name_in_the_staff_s_words_of_any_language_is_refused_everywhere_and_kept_nowhere(string name)
+    [Fact]
+    public void A_name_in_the_staff_s_words_of_any_language_is_refused_everywhere_and_kept_nowhere()
     {
         var before = liar.SavedRows();
+        List<string> taken = [];
 
-        Assert.Contains("staff", outsider.Refused(AllianceGame.Create(name)));
-        var answer = liar
-            .Game.Call(RequestMapping.PlayerDisplayName(new() { NewName = name }))
-            .One<ChangeDisplayNameResponse>();
-        // A sign that no player's name holds, as in "[MOD]", is refused beside the title.
-        Assert.False(answer.IsValid);
-        Assert.Contains(PlayerNameError.Blacklisted, answer.Errors);
-        Assert.Contains(
-            "staff",
-            liar.Refused(RequestMapping.WonderLayoutChangeLayoutName(new() { SlotId = 0, Name = name }))
-        );
+        foreach (var name in NameTable.Staff)
+        {
+            var answer = Renamed(name);
+            // A sign that no player's name holds, as in "[MOD]", is refused beside the title.
+            if (answer.IsValid || !answer.Errors.Contains(PlayerNameError.Blacklisted))
+                taken.Add($"the player \"{name}\": {string.Join(", ", answer.Errors)}");
+            if (RefusedAsStaff(outsider, AllianceGame.Create(name)) is { } alliance)
+                taken.Add($"the alliance \"{name}\": {alliance}");
+            if (RefusedAsStaff(liar.Game, Layout(name)) is { } layout)
+                taken.Add($"the layout \"{name}\": {layout}");
+        }
 
+        Assert.Empty(taken);
         Assert.Equal(before, liar.SavedRows());
     }
+
+    /// <summary>
+    /// The names and words that a player would choose in each language that the game offers, beside the staff's words
+    /// and in their letters, are anyone's alliance, player or layout name.
+    /// </summary>
+    [Fact]
+    public void A_name_that_a_player_would_choose_in_any_language_is_taken_everywhere()
+    {
+        List<string> refused = [];
+
+        foreach (var name in NameTable.Honest)
+        {
+            var answer = Renamed(name);
+            if (!answer.IsValid || liar.Game.Read(call => call.Player.DisplayName) != name)
+                refused.Add($"the player \"{name}\": {string.Join(", ", answer.Errors)}");
+            var settings = AllianceGame.Settings(name, AllianceAdmissionType.Open);
+            if (liar.Game.Try(RequestMapping.AlliancesSettings(settings)) is { ErrorType: not SoftErrorType.None } no)
+                refused.Add($"the alliance \"{name}\": {no.ErrorMessage}");
+            else if (liar.Game.Read(call => call.AllAlliances().Single(one => one.Id == alliance).Name) != name)
+                refused.Add($"the alliance \"{name}\": not kept");
+            if (liar.Game.Try(Layout(name)) is { ErrorType: not SoftErrorType.None } not)
+                refused.Add($"the layout \"{name}\": {not.ErrorMessage}");
+            else if (
+                liar.Game.Read(call => call.State.Get<WonderLayoutsDTO>().Layouts.Single(one => one.Slot == 0).Name)
+                != name
+            )
+                refused.Add($"the layout \"{name}\": not kept");
+        }
+
+        Assert.Empty(refused);
+    }
+
+    /// <summary>Why a call that must be refused for the staff's words was not: null where it was.</summary>
+    private static string? RefusedAsStaff(ServerFixture player, NetworkCall call) =>
+        player.Try(call) switch
+        {
+            { ErrorType: SoftErrorType.None } => "taken",
+            { ErrorMessage: var reason } when !reason.Contains("staff") => reason,
+            _ => null,
+        };
+
+    private static NetworkCall Layout(string name) =>
+        RequestMapping.WonderLayoutChangeLayoutName(new() { SlotId = 0, Name = name });
 
     /// <summary>
     /// A player takes no name that another player of the world goes by, one of its own people or a newcomer who is
@@ -392,6 +390,7 @@ public sealed class TextsForOthers : IDisposable
     [InlineData("M\u0131\u0307ra")] // a dotless i under a dot
     // All of it Cyrillic, a d whose capital passes for nothing and an m whose small form passes for another letter
     [InlineData("\u041C\u043E\u0501\u0430", "Moda")]
+    [InlineData("\u043C\u043E\u0501\u0430", "Moda")] // in small letters
     public void A_copy_of_a_player_s_name_in_other_letter_forms_is_refused_and_kept_nowhere(
         string copy,
         string taken = "Mira"
