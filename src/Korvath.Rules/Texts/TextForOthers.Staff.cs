@@ -643,7 +643,10 @@ public static partial class TextForOthers
     private static string Bare(string skeleton)
     {
         var read = skeleton.Replace(CyrillicDe, 'd').Replace(CyrillicCapitalDe, 'D');
-        if (!read.EnumerateRunes().Any(IsMark))
+        var marked = false;
+        foreach (var rune in read.EnumerateRunes())
+            marked |= IsMark(rune);
+        if (!marked)
             return read;
         var bare = new StringBuilder(read.Length);
         foreach (var rune in read.EnumerateRunes())
