@@ -436,7 +436,18 @@ public sealed class CityFrameBenchmark : IBenchmark
             throw new InvalidOperationException("The alliance's town did not load.");
         for (var i = 0; i < 200; i++)
             host.Step();
-        return MeasureView(host, "town.rate");
+        // Nothing in the town moves but what follows the shader clock, so that each of its frames was either kept or
+        // drawn in layers as the clock's step fell: the median fell on the kept ones in one run and, where a load made
+        // the frames slower than the step, on the drawn ones in the next. Each frame draws them, as the city's walkers.
+        host.DrawsClockEveryFrame = true;
+        try
+        {
+            return MeasureView(host, "town.rate");
+        }
+        finally
+        {
+            host.DrawsClockEveryFrame = false;
+        }
     }
 
     /// <summary>Takes the player into his alliance's treasure hunt, set to have begun a few minutes ago.</summary>

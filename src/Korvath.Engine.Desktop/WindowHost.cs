@@ -90,6 +90,12 @@ public sealed class WindowHost : IDisposable
     /// </summary>
     public bool DrawsMoversEveryFrame { get; set; }
 
+    /// <summary>
+    /// Whether, without a graphics card, each frame that <see cref="Step()"/> runs also draws anew the looks that follow
+    /// the shader clock, rather than at the clock's own step: for timing a world in which nothing else moves.
+    /// </summary>
+    public bool DrawsClockEveryFrame { get; set; }
+
     /// <summary>What of each camera's kept world the last frame drew again, in the order of its passes.</summary>
     internal IReadOnlyList<KeptWorld.Redraw> Redraws => renderer.Redraws;
 
@@ -193,6 +199,7 @@ public sealed class WindowHost : IDisposable
         lastFrame = now;
         renderer.Untouched = paced ? now - input.LastTouched : TimeSpan.Zero;
         renderer.DrawsMoversEveryFrame = DrawsMoversEveryFrame && !paced;
+        renderer.DrawsClockEveryFrame = DrawsClockEveryFrame && !paced;
         if (paced && now - lastShown > ShownAgainAfter)
             renderer.ShowAgain();
         memoryPressure.Follow(now);

@@ -30,7 +30,7 @@ internal sealed unsafe class FrameRenderer
         (TimeSpan.FromSeconds(10), new(Clock: 1 / 5f, Movers: 1 / 5f, Moving: true)),
     ];
 
-    /// <summary>A step for movers shorter than any frame, which still lets the world be laid in layers.</summary>
+    /// <summary>A step for movers or the clock shorter than any frame, which still lets the world be laid in layers.</summary>
     private const float MoversEveryFrame = 1e-6f;
 
     /// <summary>
@@ -130,6 +130,13 @@ internal sealed unsafe class FrameRenderer
     /// clock keep their own step.
     /// </summary>
     public bool DrawsMoversEveryFrame { get; set; }
+
+    /// <summary>
+    /// Whether looks that follow the shader clock (water, crops, the shadows of clouds) are drawn anew in every frame
+    /// as well, rather than at their own step: for timing a world in which nothing else moves, whose frames would
+    /// otherwise be drawn or kept as the clock's seconds fall between them.
+    /// </summary>
+    public bool DrawsClockEveryFrame { get; set; }
 
     /// <summary>What of each camera's kept world the last frame drew again, in the order of its passes.</summary>
     public IReadOnlyList<KeptWorld.Redraw> Redraws => redraws;
@@ -373,6 +380,8 @@ internal sealed unsafe class FrameRenderer
             }
         if (DrawsMoversEveryFrame)
             now = now with { Movers = MoversEveryFrame };
+        if (DrawsClockEveryFrame)
+            now = now with { Clock = MoversEveryFrame };
         return drawsAsStanding ? now with { Moving = false } : now;
     }
 

@@ -198,6 +198,37 @@ public sealed class LayeredWorldTests
     }
 
     /// <summary>
+    /// A standing world in which only the shadows of clouds move is drawn in layers at the clock's step, and kept or
+    /// drawn in pieces between; asked to draw the clock every frame, as a benchmark asks, it is laid in layers each
+    /// frame, however short the frames.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_world_that_only_the_clock_moves_is_laid_in_layers_at_its_step_or_every_frame_when_asked(
+        bool clockEveryFrame
+    )
+    {
+        var clock = new ManualClock(DateTimeOffset.UnixEpoch);
+        using var host = HazyWorld(new(640, 360), clouds: true, out _, clock);
+        host.DrawsMoversEveryFrame = true;
+        Square(default, 60, new Color(0.7f, 0.4f, 0.2f));
+        for (var frame = 0; frame < 2 * KeptWorld.FramesToStand; frame++)
+            StepAfterAFrame(host, clock);
+
+        host.DrawsClockEveryFrame = clockEveryFrame;
+        List<KeptWorld.Redraw> redraws = [];
+        for (var frame = 0; frame < 24; frame++)
+        {
+            StepAfterAFrame(host, clock);
+            redraws.Add(host.Redraws[0]);
+        }
+
+        var layered = redraws.Count(redraw => redraw == KeptWorld.Redraw.Layers);
+        Assert.True(clockEveryFrame ? layered == redraws.Count : layered < redraws.Count, string.Join(", ", redraws));
+    }
+
+    /// <summary>
     /// The still picture is first drawn as soon as the camera stands, before anything has stood long enough to be in
     /// it, and drawn again only once something has come to stand; a town that then comes to stand is taken in at once
     /// rather than at the picture's next taking in, two seconds on, and is not drawn whole over the picture until then.
