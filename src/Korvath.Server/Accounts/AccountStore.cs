@@ -24,13 +24,25 @@ internal sealed class AccountStore(Database database, ServerOptions options)
         return account;
     }
 
+    /// <summary>
+    /// Names the account by its prefix and its id. Players cannot take such names, but a database from before they were
+    /// refused may hold one, and the founding of a world must not stop at it: a taken name gets a further number.
+    /// </summary>
     private Account Create(string prefix)
     {
         var id = database.Query($"SELECT IFNULL(MAX(id), 0) + 1 FROM accounts", row => row.GetInt32(0))[0];
-        var account = new Account { Id = id, Name = prefix + id };
+        var name = prefix + id;
+        for (var further = 2; FindByName(name) is not null; further++)
+            name = $"{prefix}{id}-{further}";
+        var account = new Account { Id = id, Name = name };
         Save(account);
         return account;
     }
+
+    /// <summary>Whether a player may not take the name, as it is one that the server gives its own accounts.</summary>
+    public static bool IsGivenName(string name) =>
+        name.StartsWith(GuestPrefix, StringComparison.OrdinalIgnoreCase)
+        || name.StartsWith(BotPrefix, StringComparison.OrdinalIgnoreCase);
 
     public void Save(Account account) =>
         database.Execute(

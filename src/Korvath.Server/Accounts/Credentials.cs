@@ -120,11 +120,7 @@ internal sealed class Credentials(AccountStore accounts, SessionStore sessions)
     {
         if (name == account.Name)
             return;
-        if (
-            !TextLimits.UserName.Allows(name)
-            || name.ContainsAny(':', '@')
-            || name.StartsWith(AccountStore.GuestPrefix, StringComparison.OrdinalIgnoreCase)
-        )
+        if (!TextLimits.UserName.Allows(name) || name.ContainsAny(':', '@') || AccountStore.IsGivenName(name))
             throw AccountException.Unacceptable("That name is not allowed.");
         if (accounts.FindByName(name) is { } holder && holder.Id != account.Id)
             throw AccountException.Conflict("Another account has this name.");
