@@ -65,7 +65,8 @@ public sealed class LocalServer : IDisposable
                         ReferralFeature.Expect(call, invitee);
                         return true;
                     }
-                )
+                ),
+            new(options.Clock)
         );
         gameEndpoint = new(pipeline);
         crmEndpoint = new(options, database, sessions, pipeline);

@@ -17,4 +17,7 @@ public enum PortalErrorCode
     WORLD_REGISTRATION_DISABLED,
     WORLD_FULL,
     WORLD_FULL_WITH_PLAYER_IDLE,
+
+    /// <summary>Too many wrong passwords for the account: none is checked for the seconds that the error gives.</summary>
+    TOO_MANY_ATTEMPTS,
 }

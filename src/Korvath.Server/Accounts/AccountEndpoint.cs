@@ -11,13 +11,14 @@ internal sealed class AccountEndpoint(
     Database database,
     AccountStore accounts,
     SessionStore sessions,
-    Action<PlayerKey, int> invitationTakenUp
+    Action<PlayerKey, int> invitationTakenUp,
+    PasswordGuard passwords
 )
 {
     public const string Prefix = "/core/api/account";
 
-    private readonly Logins logins = new(accounts, sessions);
-    private readonly Credentials credentials = new(accounts, sessions);
+    private readonly Logins logins = new(accounts, sessions, passwords);
+    private readonly Credentials credentials = new(accounts, sessions, passwords);
     private readonly Profiles profiles = new(accounts);
 
     /// <summary>What a call leaves to do once its own transaction is in.</summary>
@@ -56,6 +57,7 @@ internal sealed class AccountEndpoint(
                 {
                     refusal.Error,
                     ErrorText = refusal.Message,
+                    refusal.AdditionalData,
                     ExistingAccountWorldDetails = refusal.Holder,
                     NewAccountWorldDetails = refusal.Claimant,
                 }

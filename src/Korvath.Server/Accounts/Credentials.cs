@@ -4,7 +4,7 @@ using static Microsoft.AspNetCore.Http.StatusCodes;
 namespace Korvath.Server.Accounts;
 
 /// <summary>Changes how an account logs in. No mail leaves this machine, so an address holds as soon as it is given.</summary>
-internal sealed class Credentials(AccountStore accounts, SessionStore sessions)
+internal sealed class Credentials(AccountStore accounts, SessionStore sessions, PasswordGuard passwords)
 {
     /// <summary>Gives a guest a password and, if wanted, an address and a name. Anyone else must repeat the password.</summary>
     public void Update(Account account, AccountRequest request)
@@ -90,9 +90,9 @@ internal sealed class Credentials(AccountStore accounts, SessionStore sessions)
         accounts.Revoke(account, platform);
     }
 
-    private static void RequirePassword(Account account, string? password)
+    private void RequirePassword(Account account, string? password)
     {
-        if (!account.Guest && !account.HasPassword(password))
+        if (!account.Guest && !passwords.Check(account, password))
             throw AccountException.InvalidCredentials();
     }
 

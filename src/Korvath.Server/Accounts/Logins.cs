@@ -3,7 +3,7 @@ using static Microsoft.AspNetCore.Http.StatusCodes;
 namespace Korvath.Server.Accounts;
 
 /// <summary>Registers guests, checks credentials and opens sessions.</summary>
-internal sealed class Logins(AccountStore accounts, SessionStore sessions)
+internal sealed class Logins(AccountStore accounts, SessionStore sessions, PasswordGuard passwords)
 {
     public object Register(AccountRequest request, string url)
     {
@@ -53,8 +53,10 @@ internal sealed class Logins(AccountStore accounts, SessionStore sessions)
         return new { Token = accounts.IssueToken(account, TokenKinds.LoginHub) };
     }
 
-    private static Account? WithPassword(string token, Func<string, Account?> find) =>
-        token.Split(':', 2) is [var name, var password] && find(name) is { } account && account.HasPassword(password)
+    private Account? WithPassword(string token, Func<string, Account?> find) =>
+        token.Split(':', 2) is [var name, var password]
+        && find(name) is { } account
+        && passwords.Check(account, password)
             ? account
             : null;
 

@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using System.Text.Json;
 using Korvath.Engine.Ui;
 using Korvath.Game.Features.TextValidation;
 using Korvath.Game.Ui.Kit;
@@ -37,7 +38,16 @@ internal static class AccountFields
 
     /// <summary>The portal's error in the player's words. A name that the client does not know arrives as UNKNOWN.</summary>
     public static string Describe(this AccountErrorResponsePayload error) =>
-        Loca.GetPortalError(error.ErrorCode.ToString());
+        error.ErrorCode == PortalErrorCode.TOO_MANY_ATTEMPTS
+            ? string.Format(Loca.GetPortalError(error.ErrorCode.ToString()), SecondsToWait(error))
+            : Loca.GetPortalError(error.ErrorCode.ToString());
+
+    /// <summary>How long the server asks the player to wait, at least a second.</summary>
+    private static int SecondsToWait(AccountErrorResponsePayload error) =>
+        error.AdditionalData?.GetValueOrDefault("retryAfterSeconds") is { ValueKind: JsonValueKind.Number } seconds
+        && seconds.TryGetInt32(out var count)
+            ? Math.Max(count, 1)
+            : 1;
 
     private static Element Labelled(
         string labelKey,
