@@ -44,6 +44,14 @@ public sealed partial class AccountService(
         (baseUrl, keyPrefix) = (masterServerBaseUrl, secureKeyPrefix);
     }
 
+    public (string BaseUrl, string SecureKeyPrefix) MasterServer => (baseUrl, keyPrefix);
+
+    public void ResumeSession(string masterServerBaseUrl, string secureKeyPrefix, SessionInfo? session)
+    {
+        (baseUrl, keyPrefix) = (masterServerBaseUrl, secureKeyPrefix);
+        CurrentSessionInfo = session;
+    }
+
     public void Register(
         Locale locale,
         string clientVersion,

@@ -46,6 +46,15 @@ public interface IAccountService
     /// <summary>Ends the session. Credentials are stored under <paramref name="secureKeyPrefix"/> from now on.</summary>
     void SetMasterServer(string masterServerBaseUrl, string secureKeyPrefix);
 
+    /// <summary>The master server that the service speaks to, and the prefix of its stored credentials.</summary>
+    (string BaseUrl, string SecureKeyPrefix) MasterServer { get; }
+
+    /// <summary>
+    /// Points the service back at a master server and at the session that it held there: a login elsewhere that was
+    /// refused leaves the game as it was.
+    /// </summary>
+    void ResumeSession(string masterServerBaseUrl, string secureKeyPrefix, SessionInfo? session);
+
     /// <param name="worldId">Below 1, the server chooses.</param>
     void Register(
         Locale locale,

@@ -202,15 +202,20 @@ public sealed class SettingsJourneys
         game.MoveToAnotherComputer();
         Assert.NotEqual(founder, game.PlayerId);
 
+        var guest = game.PlayerId;
         OpenAccountTab(game);
         game.Click("LoginButton");
         Submit(game, "not-the-password", "login");
         game.Find("The e-mail address or the password is wrong.");
-        Reload(game, "Reload");
+        game.Picture("login-refused");
 
-        OpenAccountTab(game);
-        game.Click("LoginButton");
-        Submit(game, Password, "login");
+        // The refusal leaves the form with the address as typed, and the game as the guest that it was.
+        game.Click("OK");
+        game.Run(0.5f);
+        Assert.Contains(Address, game.ShownTexts);
+        Assert.Equal(guest, game.Get<IAccountService>().CurrentSessionInfo?.AccountId);
+        Enter(game, "ValidatedPasswordField", Password);
+        game.Click("Form/ConfirmButton");
         game.Run(2);
         game.WaitUntilPlaying();
         Assert.Equal(founder, game.PlayerId);

@@ -25,7 +25,7 @@ public sealed class EmailPasswordForm : UiBehaviour
         isPasswordValid,
         requestInProgress;
 
-    /// <summary>Gets the address and the password. The form is locked until <see cref="ShowError"/> or <see cref="Clear"/>.</summary>
+    /// <summary>Gets the address and the password. The form is locked until <see cref="ShowError"/>, <see cref="AskAgain"/> or <see cref="Clear"/>.</summary>
     public Action<string, string>? Confirmed { get; set; }
 
     public string Email => validatedEmailField.Text;
@@ -44,6 +44,13 @@ public sealed class EmailPasswordForm : UiBehaviour
     {
         requestInProgress = false;
         validatedEmailField.SetData(valid => Report(out isEmailValid, valid), validation.ValidateEmail);
+        validatedPasswordField.ResetAsPassword(definitions, valid => Report(out isPasswordValid, valid));
+    }
+
+    /// <summary>Unlocks the form for another try with the address as typed; the password is asked for afresh.</summary>
+    public void AskAgain()
+    {
+        requestInProgress = false;
         validatedPasswordField.ResetAsPassword(definitions, valid => Report(out isPasswordValid, valid));
     }
 

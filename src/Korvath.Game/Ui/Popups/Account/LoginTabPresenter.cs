@@ -6,7 +6,6 @@ using Korvath.Game.Ui.Kit;
 using Korvath.Game.Ui.Popups.Selection;
 using Korvath.Game.Ui.Widgets;
 using Korvath.Modules.Account;
-using Korvath.Modules.Alerts;
 using Korvath.Modules.Configuration;
 using Korvath.Modules.Device;
 using Korvath.Modules.Network;
@@ -15,7 +14,10 @@ using static Korvath.Game.Ui.Kit.Pieces;
 
 namespace Korvath.Game.Ui.Popups.Account;
 
-/// <summary>Logs in to an existing account in a chosen region. Either answer ends in a reload.</summary>
+/// <summary>
+/// Logs in to an existing account in a chosen region. A login ends in a reload into that account; a refusal is told
+/// and leaves the form with the address as typed, and the game in the session that it had.
+/// </summary>
 public sealed class LoginTabPresenter : UiBehaviour
 {
     [Inject]
@@ -40,9 +42,6 @@ public sealed class LoginTabPresenter : UiBehaviour
     private readonly IObfuscateDataService protectedStore = null!;
 
     [Inject]
-    private readonly IMessageHubService hub = null!;
-
-    [Inject]
     private readonly RegionSelectionDisplayConfiguration regions = null!;
 
     [Inject]
@@ -53,6 +52,9 @@ public sealed class LoginTabPresenter : UiBehaviour
     private DefaultButton regionButton = null!;
     private Image selectedRegionIcon = null!;
     private Text selectedRegionText = null!;
+
+    /// <summary>Where the account service stood before the login, to go back to if it is refused.</summary>
+    private ((string BaseUrl, string SecureKeyPrefix) Master, SessionInfo? Session) before;
 
     private string Market => region.SelectedMarket ?? "";
 
@@ -128,6 +130,7 @@ public sealed class LoginTabPresenter : UiBehaviour
         StopListening();
         accounts.OnLoginSuccess += LoginSuccess;
         accounts.OnLoginError += LoginError;
+        before = (accounts.MasterServer, accounts.CurrentSessionInfo);
         accounts.SetMasterServer(Server.MasterUrl + NetworkModel.CoreApiPath, Server.StorageKey);
         accounts.Login(
             AuthToken.CreateUsernameOrEmailToken(email, password),
@@ -149,18 +152,12 @@ public sealed class LoginTabPresenter : UiBehaviour
     private void LoginError(AccountErrorResponsePayload error)
     {
         StopListening();
+        accounts.ResumeSession(before.Master.BaseUrl, before.Master.SecureKeyPrefix, before.Session);
         var message =
             error.ErrorCode == PortalErrorCode.CREDENTIALS_INVALID
                 ? Loca.GetText("Base.Alerts.InvalidCredentialsTitle")
                 : error.Describe();
-        hub.Publish(
-            new AlertMessages.ShowAlertMessage(
-                Loca.GetText("Base.LoginAccountPopup.Login"),
-                message,
-                Loca.GetText("Base.Generic.Reload"),
-                dialogs.Reload
-            )
-        );
+        dialogs.Notify("Base.LoginAccountPopup.Login", message, form.AskAgain);
     }
 
     private void StopListening()
