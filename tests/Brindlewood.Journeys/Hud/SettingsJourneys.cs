@@ -6,6 +6,8 @@ using Korvath.Game.Features.Cities;
 using Korvath.Game.Features.Definitions;
 using Korvath.Game.Features.Players;
 using Korvath.Game.Features.Research;
+using Korvath.Game.Features.Tutorials;
+using Korvath.Game.Features.Worlds;
 using Korvath.Game.Network.Messages;
 using Korvath.Game.Ui;
 using Korvath.Game.Ui.Popups.Account;
@@ -350,6 +352,86 @@ public sealed class SettingsJourneys
         game.Run(2);
         game.WaitUntilPlaying();
         Assert.Equal(founder, game.PlayerId);
+    }
+
+    /// <summary>
+    /// A city started from the list of worlds opens with its guide, which holds back the menu; the settings are a door
+    /// that no guide holds, so the player goes back to the city he came from, also after a restart in the new one.
+    /// </summary>
+    [Fact]
+    public void A_player_in_a_new_citys_guide_goes_back_to_his_own_city_by_the_list_of_worlds()
+    {
+        using var game = Journey.StartAsNewcomer(Presets.BronzeAge);
+        var player = game.PlayerId;
+        var server = game.Get<NetworkModel>().SelectedServer;
+        game.Do(() => game.Get<IWorldInfoService>().SwitchWorld(new WorldInfoVO(2, lastLogin: null, server: server)));
+        game.WaitUntilPlaying();
+        game.Restart();
+        Assert.Equal(2, game.Get<IAccountService>().CurrentSessionInfo!.WorldId);
+        Assert.True(game.Get<ITutorialDataProvider>().IsTutorialRunning(), "The new city has no guide.");
+        var hints = game.Record<FloatingTextMessages.SpawnFloatingTextMessage>();
+        game.Press(Key.Space);
+        game.Run(0.5f);
+        Assert.Equal([Loca.GetText("Base.Tutorial.UiBlocked")], hints.Select(hint => hint.Text));
+        game.Run(2);
+
+        OpenAccountTab(game);
+        game.Picture("settings-in-a-guide");
+        game.Click("SwitchWorldButton");
+        game.Click($"{server.MarketId}1");
+        game.Click(Loca.GetText("Base.LoginAccountPopup.Login"));
+        game.Run(2);
+        game.WaitUntilPlaying();
+
+        Assert.Equal((player, 1), (game.PlayerId, game.Get<IAccountService>().CurrentSessionInfo!.WorldId));
+        Assert.Equal("BronzeAge", game.Get<IPlayersDataProvider>().GetOwnPlayer()!.Age);
+    }
+
+    /// <summary>The guide's holds come back as the settings close, and its steps go on where they were.</summary>
+    [Fact]
+    public void Settings_opened_in_a_guide_leave_it_as_it_was()
+    {
+        using var game = Journey.StartAsNewcomer();
+        var newcomer = new Brindlewood.Journeys.Tutorials.Newcomer(game);
+        newcomer.Follow(until: () => newcomer.HandPath.Count > 0);
+        var asked = Loca.GetText("Base.Tutorial.Main.OpenBuildMenu");
+        Assert.True(game.Sees(asked));
+
+        OpenAccountTab(game);
+        Assert.False(game.Get<IUiService>().IsLayerVisible(UiLayers.Tutorial), "The guide stands over the settings.");
+        game.Click("SettingsPanel/CloseButton");
+        game.Run(0.5f);
+        var hints = game.Record<FloatingTextMessages.SpawnFloatingTextMessage>();
+        game.Press(Key.R);
+        game.Run(0.5f);
+
+        Assert.Equal([Loca.GetText("Base.Tutorial.UiBlocked")], hints.Select(hint => hint.Text));
+        Assert.False(game.Sees("ResearchTreePanel"));
+        Assert.True(game.Get<IUiService>().IsLayerVisible(UiLayers.Tutorial));
+        Assert.True(game.Sees(asked));
+        newcomer.Follow(until: () => game.Sees(Loca.GetText("Base.Tutorial.Main.ChooseFarm")));
+    }
+
+    [Fact]
+    public void A_game_on_a_new_computer_logs_in_to_its_account_before_its_guide_is_played()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        var founder = game.PlayerId;
+        OpenAccountTab(game);
+        game.Click("SignUpButton");
+        Submit(game, Password, "sign-up");
+        Reload(game, "AccountConfirmationPopup/ConfirmButton");
+
+        using var other = game.Join(followsTutorials: true);
+        Assert.True(other.Get<ITutorialDataProvider>().IsTutorialRunning(), "The new game has no guide.");
+        OpenAccountTab(other);
+        other.Click("LoginButton");
+        Submit(other, Password, "login-in-a-guide");
+        other.Run(2);
+        other.WaitUntilPlaying();
+
+        Assert.Equal(founder, other.PlayerId);
+        Assert.False(other.Get<ITutorialDataProvider>().IsTutorialRunning());
     }
 
     [Fact]

@@ -30,11 +30,13 @@ public static class HudShortcuts
 
     /// <summary>The key works for as long as this element is active.</summary>
     /// <param name="button">What a click would press, which a tutorial may allow or hold back.</param>
+    /// <param name="duringTutorials">Whether the key works while a tutorial runs, whatever it allows.</param>
     public static Element WithShortcut(
         this Element element,
         KeyboardShortcutDefinition shortcut,
         Action action,
-        SceneObject? button = null
+        SceneObject? button = null,
+        bool duringTutorials = false
     )
     {
         element.Owner.Add(
@@ -43,6 +45,7 @@ public static class HudShortcuts
                 DefinitionMapKey = shortcut.Key,
                 Action = action,
                 Button = button,
+                OpenDuringTutorials = duringTutorials,
             }
         );
         return element;

@@ -119,7 +119,7 @@ public sealed partial class BottomHudPanelPresenter
                 .WithShortcut(HudShortcuts.Research, researchButton.Button.Click, researchButton.Owner)
                 .WithShortcut(HudShortcuts.Menu, menuToggleButton.Click, menuToggleButton.Owner)
                 .WithShortcut(HudShortcuts.Inventory, menuView.OpenInventory)
-                .WithShortcut(HudShortcuts.Settings, menuView.OpenSettings),
+                .WithShortcut(HudShortcuts.Settings, menuView.OpenSettings, duringTutorials: true),
             toggle.At(Align.BottomRight, Space.Large),
             // The hunt's map keeps the chat, without the city's buttons; where it stands follows the mode.
             ChatOpenButtonView

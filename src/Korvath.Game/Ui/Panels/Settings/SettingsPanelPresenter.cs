@@ -1,6 +1,7 @@
 using Korvath.Engine.Injection;
 using Korvath.Engine.Ui;
 using Korvath.Game.Features.Indicators;
+using Korvath.Game.Features.Tutorials.Restrictions;
 using Korvath.Game.Ui.Kit;
 using Korvath.Game.Ui.Widgets;
 using Korvath.Game.Ui.Widgets.Tabbing;
@@ -16,6 +17,15 @@ public sealed class SettingsPanelPresenter : AnimatedUiPresenter
 
     [Inject]
     private readonly IStatusIndicatorDataProvider indicatorData = null!;
+
+    [Inject]
+    private readonly IInputRestrictionDataProvider restrictions = null!;
+
+    [Inject]
+    private readonly IInputRestrictionService restrictionService = null!;
+
+    /// <summary>What a running tutorial held back of taps and drags when the settings opened, to give back at their close.</summary>
+    private (bool Taps, bool Drags)? heldBack;
 
     private DefaultButton closeButton = null!,
         backgroundButton = null!;
@@ -54,7 +64,30 @@ public sealed class SettingsPanelPresenter : AnimatedUiPresenter
         backgroundButton.Clicked += Close;
     }
 
+    /// <summary>
+    /// A tutorial lets the player touch only what its step asks for, but the settings are a door that no guide holds:
+    /// behind them are the account and the world list, by which a player in a city's guided start reaches his own city.
+    /// Their backdrop covers the city meanwhile, and the guide's holds come back as they close.
+    /// </summary>
+    protected override void OnOpening()
+    {
+        if (restrictions is { AreUiObjectsInteractable: true, IsUiDraggingEnabled: true })
+            return;
+        heldBack = (restrictions.AreUiObjectsInteractable, restrictions.IsUiDraggingEnabled);
+        restrictionService.SetUiObjectsInteractable(true);
+        restrictionService.SetUiDraggingEnabled(true);
+    }
+
     protected override void OnClosing() => MarkIndicatorAsSeen();
+
+    protected override void OnClosed()
+    {
+        if (heldBack is not { } held)
+            return;
+        heldBack = null;
+        restrictionService.SetUiObjectsInteractable(held.Taps);
+        restrictionService.SetUiDraggingEnabled(held.Drags);
+    }
 
     private void MarkIndicatorAsSeen()
     {

@@ -33,6 +33,9 @@ public sealed partial class TutorialPanelPresenter : UiPresenter<TutorialPanelUi
     private Routine? delayedHand;
     private int hidingViewsCount;
 
+    /// <summary>The settings open over a running guide, which steps aside for them whatever its words ask.</summary>
+    private bool settingsOpen;
+
     private TutorialPanelUiData Data => UiData!;
 
     /// <summary>Where the guide's speech bubble is on the screen; null while it is hidden.</summary>
@@ -84,8 +87,11 @@ public sealed partial class TutorialPanelPresenter : UiPresenter<TutorialPanelUi
         hub.UnsubscribeAll(this);
         ui.UiOpened -= OnViewOpened;
         ui.UiClosed -= OnViewClosed;
-        if (hidingViewsCount > 0)
+        if (hidingViewsCount > 0 || settingsOpen)
+        {
+            settingsOpen = false;
             CountHidingViews(0);
+        }
     }
 
     private static void PopIn(SceneObject view) =>
@@ -235,13 +241,23 @@ public sealed partial class TutorialPanelPresenter : UiPresenter<TutorialPanelUi
 
     private void OnViewOpened(IUiDefinition view, UiLayerDefinition layer)
     {
-        if (HidesPanel(layer))
+        if (view == UiViews.Catalogue.SettingsPanel)
+        {
+            settingsOpen = true;
+            CountHidingViews(hidingViewsCount);
+        }
+        else if (HidesPanel(layer))
             CountHidingViews(hidingViewsCount + 1);
     }
 
     private void OnViewClosed(IUiDefinition view, UiLayerDefinition layer)
     {
-        if (HidesPanel(layer))
+        if (view == UiViews.Catalogue.SettingsPanel)
+        {
+            settingsOpen = false;
+            CountHidingViews(hidingViewsCount);
+        }
+        else if (HidesPanel(layer))
             CountHidingViews(Math.Max(0, hidingViewsCount - 1));
     }
 
@@ -251,6 +267,6 @@ public sealed partial class TutorialPanelPresenter : UiPresenter<TutorialPanelUi
     private void CountHidingViews(int count)
     {
         hidingViewsCount = count;
-        ui.SetLayerVisible(UiLayers.Tutorial, count == 0 || UiData is not { NeedsHiding: true });
+        ui.SetLayerVisible(UiLayers.Tutorial, !settingsOpen && (count == 0 || UiData is not { NeedsHiding: true }));
     }
 }
