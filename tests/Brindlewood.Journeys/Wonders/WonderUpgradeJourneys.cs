@@ -579,6 +579,94 @@ public sealed class WonderUpgradeJourneys
         Assert.Equal((1, 0), Filled());
     }
 
+    /// <summary>
+    /// The crate buys what it lacks at the confirming click, at the price that the confirmation shows then: goods that
+    /// came in while it stood were bought again (7 clay for 4 gems when 1 was missing), and goods that went out left
+    /// the crate short.
+    /// </summary>
+    [Theory]
+    [InlineData("came in")]
+    [InlineData("went out")]
+    public void A_crate_buys_what_it_lacks_when_its_purchase_is_confirmed(string goods)
+    {
+        using var game = Journey.Start(Wondering);
+        game.OwnAndPlaceInFirstCapitalSlot(Hall);
+        var crate = Crates(game)[0];
+        var good = game.Get<IWondersReworkDataProvider>()
+            .ResolveWonderUpgradeRequirementResource(crate.DynamicCost.Definition, Current(game).Definition)!
+            .DefinitionId;
+        var need = crate.DynamicCost.Amount;
+        game.Server.Act(game.PlayerId, call => call.SetAmount(good, 3));
+        game.Restart();
+        OpenUpgradeTab(game);
+        var premium = game.Amount("premium");
+        game.Click(crate.DefinitionId);
+        game.Run(0.5f);
+        game.Click("SkipButton");
+        game.Run(0.5f);
+
+        var held = goods == "came in" ? need - 1 : 1;
+        game.SetStock(good, held);
+        var price = game.ConfirmedPrice();
+        game.Restart();
+
+        Assert.Equal(game.PremiumPriceOf(good, need - held), price);
+        Assert.Equal(
+            (1, 0L, premium - price),
+            (
+                Current(game).Contributions.Count(c => c.CrateDefinitionId == crate.DefinitionId && c.IsPaid),
+                game.Amount(good),
+                game.Amount("premium")
+            )
+        );
+    }
+
+    /// <summary>
+    /// Another player's request buys what the helper lacks at the confirming click: 10 papyrus were bought for 5 gems
+    /// when 1 was missing.
+    /// </summary>
+    [Theory]
+    [InlineData("came in")]
+    [InlineData("went out")]
+    public void Another_players_request_buys_what_the_helper_lacks_when_the_purchase_is_confirmed(string goods)
+    {
+        using var asker = Journey.Start(Wondering);
+        asker.OwnAndPlaceInFirstCapitalSlot(Hall);
+        using var helper = asker.Join(Wondering);
+        OpenUpgradeTab(asker);
+        var crate = Crates(asker)[0];
+        var good = asker
+            .Get<IWondersReworkDataProvider>()
+            .ResolveWonderUpgradeRequirementResource(crate.DynamicCost.Definition, Current(asker).Definition)!
+            .DefinitionId;
+        var need = crate.DynamicCost.Amount;
+        asker.Click(crate.DefinitionId);
+        asker.Click("AskForHelpButton");
+        asker.Run(1);
+
+        var row = $"Request_{asker.PlayerId}_{crate.DefinitionId}";
+        helper.Server.Act(helper.PlayerId, call => call.SetAmount(good, 3));
+        helper.Restart();
+        var premium = helper.Amount("premium");
+        helper.MenuAndWonders();
+        helper.Click("RequestsTabButton");
+        helper.WaitUntil(() => helper.Sees(row), withinSeconds: 20, "the other player's request");
+        helper.Click($"{row}/InvestButton");
+        helper.Run(0.5f);
+        helper.Click("SubstitutionPopup/SkipButton");
+        helper.Run(0.5f);
+
+        var held = goods == "came in" ? need - 1 : 1;
+        helper.SetStock(good, held);
+        var price = helper.ConfirmedPrice();
+        helper.Restart();
+
+        Assert.Equal(helper.PremiumPriceOf(good, need - held), price);
+        Assert.Equal((0L, premium - price), (helper.Amount(good), helper.Amount("premium")));
+        asker.Restart();
+        Assert.Equal(1, Entries(asker, crate, WonderContributionState.PaidByOther));
+    }
+
     [Fact]
     public void The_top_bar_shows_the_stock_that_a_crate_has_left_of_its_good()
     {

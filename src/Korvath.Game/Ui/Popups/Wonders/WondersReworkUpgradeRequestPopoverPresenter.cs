@@ -73,8 +73,6 @@ public sealed partial class WondersReworkUpgradeRequestPopoverPresenter
 
     private ResourceDefinition resourceDefinition = null!;
     private ResourceVO resource;
-    private ResourceVO? skipCost;
-    private long missingAmount;
     private long currentAmount;
     private bool isStateDirty;
 
@@ -112,6 +110,7 @@ public sealed partial class WondersReworkUpgradeRequestPopoverPresenter
         multiSelectView.AddClickListener(() => ChangeAmount(1), () => ChangeAmount(-1));
         multiSelectView.AddHoldListener(() => OnHold(1), () => OnHold(-1));
         messageHubService.Subscribe<WonderMessages.WonderUpdated>(OnWonderUpdated, this);
+        messageHubService.Subscribe<ResourceMessages.ResourceUpdatedMessage>(OnResourceUpdated, this);
     }
 
     protected override void OnClosing()
@@ -131,20 +130,46 @@ public sealed partial class WondersReworkUpgradeRequestPopoverPresenter
         isStateDirty = false;
         resourceDefinition = gameDefinitionDataProvider.GetOrCreate<ResourceDefinition>(UiData.ResourceDefinitionId);
         resource = new ResourceVO(resourceDefinition, UiData.InitialResourceAmount);
-        var stock = resourcesDataProvider.GetResourceAmount(UiData.ResourceDefinitionId);
-        var affordable = UiData.InitialResourceAmount == 0 ? 0 : stock / UiData.InitialResourceAmount;
-        affordable = Math.Min(affordable, UiData.RemainingCrates);
-        multiSelectView.SetData(UiData.InitialResourceAmount, UiData.InitialResourceAmount * affordable);
-
         currentAmount = UiData.InitialResourceAmount;
         askFromAllianceToggle.SetIsOnWithoutNotify(false);
         rpContributionHelp.SetActive(IsResearchPoints);
-        InitializeButtons();
-        ChangeAmount(0);
+        ShowStock();
         Rect.RebuildLayoutNow();
         contentTransform.RebuildLayoutNow();
         SetPopoverPosition();
     }
+
+    /// <summary>What the stock affords of the crates, and what the purchase of the rest costs, as they stand now.</summary>
+    private void ShowStock()
+    {
+        var stock = resourcesDataProvider.GetResourceAmount(UiData.ResourceDefinitionId);
+        var affordable = UiData.InitialResourceAmount == 0 ? 0 : stock / UiData.InitialResourceAmount;
+        affordable = Math.Min(affordable, UiData.RemainingCrates);
+        multiSelectView.SetData(UiData.InitialResourceAmount, UiData.InitialResourceAmount * affordable);
+        InitializeButtons();
+        ChangeAmount(0);
+    }
+
+    /// <summary>Goods of the crate that come in or go out while the popover stands change what is left to buy.</summary>
+    private void OnResourceUpdated(ResourceMessages.ResourceUpdatedMessage message)
+    {
+        if (message.Resource.DefinitionId != UiData.ResourceDefinitionId || !Owner.IsActive)
+            return;
+        ShowStock();
+        Rect.RebuildLayoutNow();
+        contentTransform.RebuildLayoutNow();
+    }
+
+    /// <summary>What one crate lacks of the stock now, and its price in gems now; a good without a price has none.</summary>
+    private Shortfall Missing() =>
+        UiData.InitialResourceAmount - resourcesDataProvider.GetResourceAmount(UiData.ResourceDefinitionId)
+            is > 0
+                and var missing
+            ? Shortfall.Of(
+                [new ResourceVO(resourceDefinition, missing)],
+                resourcesDataProvider.CalculateResourceBuy(UiData.ResourceDefinitionId, Premium, missing)?.Amount ?? 0
+            )
+            : Shortfall.None;
 
     /// <summary>Below a crate in the upper half of the screen, above one in the lower half, the tip towards it.</summary>
     private void SetPopoverPosition() =>
@@ -203,18 +228,16 @@ public sealed partial class WondersReworkUpgradeRequestPopoverPresenter
         if (hasOne)
             return;
 
-        missingAmount =
-            UiData.InitialResourceAmount - resourcesDataProvider.GetResourceAmount(UiData.ResourceDefinitionId);
-        skipCost = resourcesDataProvider.CalculateResourceBuy(UiData.ResourceDefinitionId, Premium, missingAmount);
         // What has no price in gems, such as a wonder's blueprint, is not offered for nothing: a blueprint says where
         // one comes from instead.
-        skipButton.Owner.SetActive(skipCost is not null);
-        blueprintSource.SetActive(skipCost is null && IsBlueprint);
+        var price = Missing().Price;
+        skipButton.Owner.SetActive(price > 0);
+        blueprintSource.SetActive(price == 0 && IsBlueprint);
         skipCostLabel.Value = string.Format(
             CultureInfo.InvariantCulture,
             SkipCostFormat,
             Premium,
-            NumberLocalization.ToSimpleValue(-(skipCost?.Amount ?? 0))
+            NumberLocalization.ToSimpleValue(price)
         );
     }
 
@@ -237,34 +260,33 @@ public sealed partial class WondersReworkUpgradeRequestPopoverPresenter
     /// The popover already shows what the crate lacks and its price in gems: the button asks only whether to spend them,
     /// as every other price in gems does, rather than lead through a second list of the same shortage first.
     /// </summary>
-    private void OnSkipClicked()
-    {
-        var cost = skipCost?.Amount ?? 0;
+    private void OnSkipClicked() =>
         messageHubService.Publish(
             new ShopUiMessages.ShowPremiumConfirmationMessage(
                 new PremiumFeature(
                     PremiumSpendAttemptWonderFeatures.MainType.Wonders,
                     PremiumSpendAttemptWonderFeatures.SubType.UpgradeResourcesBuy,
-                    () => cost
+                    () => Missing().Price
                 ),
                 OnPurchased,
                 Close
             )
         );
-    }
 
+    /// <summary>Buys what the crate lacks at the confirming click, which may be less than the popover showed, or nothing.</summary>
     private void OnPurchased()
     {
-        resourceService.BuyResources(
-            [new ResourceVO(resourceDefinition, missingAmount)],
-            Premium,
-            PremiumSpendAttemptWonderFeatures.MainType.Wonders,
-            UiData.Wonder.Definition.LevelUpComponent?.DefinitionId ?? "",
-            UiData.Wonder.WonderId,
-            dateTimeProvider.UtcNow,
-            publishResourceUpdatedMessage: false,
-            passivePlayerId: playersDataProvider.GetPlayerId()
-        );
+        if (Missing() is { IsNone: false } missing)
+            resourceService.BuyResources(
+                [.. missing.Resources],
+                Premium,
+                PremiumSpendAttemptWonderFeatures.MainType.Wonders,
+                UiData.Wonder.Definition.LevelUpComponent?.DefinitionId ?? "",
+                UiData.Wonder.WonderId,
+                dateTimeProvider.UtcNow,
+                publishResourceUpdatedMessage: false,
+                passivePlayerId: playersDataProvider.GetPlayerId()
+            );
         isStateDirty = true;
         OnContributeClicked();
     }

@@ -1,0 +1,42 @@
+using Korvath.Game.Features.Resources;
+using Korvath.Server.Features.Resources;
+
+namespace Brindlewood.Journeys;
+
+/// <summary>Goods that come in or go out while a purchase of what a cost lacks stands open, and its confirmation.</summary>
+public static class ShortageSteps
+{
+    extension(Journey game)
+    {
+        /// <summary>Sets the stock of a good on the server and in the game alike, as a collection or a trade would.</summary>
+        public void SetStock(string good, long amount)
+        {
+            game.Server.Act(game.PlayerId, call => call.SetAmount(good, amount));
+            var change = amount - game.Amount(good);
+            game.Do(() => game.Get<IResourceService>().ModifyResource(good, change));
+            game.Run(1.5f);
+        }
+
+        /// <summary>Confirms the premium that the open confirmation asks for, and answers the price that it showed.</summary>
+        public long ConfirmedPrice()
+        {
+            var price = long.Parse(
+                game.TextOf("PurchaseButton/PriceText"),
+                System.Globalization.NumberStyles.AllowThousands,
+                System.Globalization.CultureInfo.InvariantCulture
+            );
+            game.Click("PurchaseButton");
+            game.Run(1);
+            game.Settle();
+            return price;
+        }
+
+        /// <summary>What so much of a good costs in premium at the player's age.</summary>
+        public long PremiumPriceOf(string good, long amount) =>
+            amount <= 0
+                ? 0
+                : Math.Abs(
+                    game.Get<IResourcesDataProvider>().CalculateResourceBuy(good, "premium", amount)!.Value.Amount
+                );
+    }
+}
