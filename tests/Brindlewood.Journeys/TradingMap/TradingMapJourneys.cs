@@ -1,6 +1,7 @@
 using Korvath.Engine.Drawing;
 using Korvath.Engine.Input;
 using Korvath.Engine.Ui;
+using Korvath.Game.Features.Buildings.Components;
 using Korvath.Game.Features.Cities;
 using Korvath.Game.Features.Events;
 using Korvath.Game.Features.Events.Chests;
@@ -672,6 +673,128 @@ public sealed class TradingMapJourneys
         Assert.True(spent < premium);
         game.Restart();
         Assert.Equal((80, spent), (game.Amount(SaltCoast.Currencies[0]), game.Amount("premium")));
+    }
+
+    /// <summary>
+    /// The post's upgrade buys the coins that it lacks at the confirming click, at the price that the confirmation shows
+    /// then: once the coins had all come in, the confirmation still ran the purchase of the opening, 13 gems for 1,000
+    /// coins already held.
+    /// </summary>
+    [Theory]
+    // Coins lacking once the rest came in; none for the coins that went out instead.
+    [InlineData(1L)]
+    [InlineData(0L)]
+    [InlineData(null)]
+    public void A_posts_upgrade_buys_the_coins_it_lacks_when_the_purchase_is_confirmed(long? lacking)
+    {
+        using var game = StartAtThePost(
+            level: 1,
+            call =>
+            {
+                call.SetAmount("coins", 100);
+                call.SetAmount(SaltCoast.Currencies[0], 500);
+            }
+        );
+        var need = -LevelUpChanges(game).Single(change => change.DefinitionId == "coins").Amount;
+        var premium = game.Amount("premium");
+        game.Click("TradingCultureContextPanel/upgradeTabView");
+        game.Run(0.5f);
+        game.Click("TradingCultureContextPanel/SkipButton");
+        game.Run(0.5f);
+
+        var held = lacking is { } rest ? need - rest : 10;
+        game.SetStock("coins", held);
+        var price = game.ConfirmedPrice();
+        game.Restart();
+
+        Assert.Equal(game.PremiumPriceOf("coins", need - held), price);
+        Assert.Equal((0L, premium - price), (game.Amount("coins"), game.Amount("premium")));
+        Assert.NotNull(Hub(game).ActiveUpgrade);
+    }
+
+    private static List<ResourceVO> LevelUpChanges(Journey game)
+    {
+        var resources = game.Get<IResourcesDataProvider>();
+        return Hub(game)
+            .Definition.LevelUpComponent!.GetInitialAction(
+                resources,
+                game.Get<IDynamicGoodDataProvider>(),
+                game.Get<Korvath.Game.Features.Costs.ICostDataProvider>(),
+                Hub(game)
+            )
+            .GetResourceChanges(resources, Hub(game));
+    }
+
+    /// <summary>
+    /// An enhancement buys what its price lacks at the confirming click, and the game takes the premium that the server
+    /// takes: it took the premium of the opening, and read 997 of 1,000 gems when everything had come in.
+    /// </summary>
+    [Theory]
+    // Of the 80 shells, 30 are held as the offer opens.
+    [InlineData(79L)]
+    [InlineData(80L)]
+    [InlineData(10L)]
+    public void An_enhancement_buys_what_its_price_lacks_when_the_purchase_is_confirmed(long held)
+    {
+        var shells = SaltCoast.Currencies[0];
+        using var game = StartAtThePost(
+            level: 2,
+            call =>
+            {
+                call.SetAmount(shells, 30);
+                Korvath.Server.Features.TradingCultures.TradingCultureFeature.UnlockEnhancement(
+                    call,
+                    SaltCoast.TravelEnhancement
+                );
+            }
+        );
+        game.Click("TradingCultureContextPanel/enhancementsTabView");
+        game.Run(0.5f);
+        game.Click("slot2/EnhancementBuildButton");
+        game.Run(1);
+        game.Click($"{SaltCoast.TravelEnhancement}/EnhancementChoiceBuild");
+        game.Run(1);
+        var premium = game.Amount("premium");
+        game.Click("SubstitutionPopup/SkipButton");
+        game.Run(0.5f);
+
+        game.SetStock(shells, held);
+        var price = game.ConfirmedPrice();
+        game.Restart();
+
+        Assert.Equal(game.PremiumPriceOf(shells, 80 - held), price);
+        Assert.Equal((0L, premium - price), (game.Amount(shells), game.Amount("premium")));
+        Assert.NotNull(Assert.Single(Enhancements(game)).Construction);
+    }
+
+    /// <summary>
+    /// An expedition buys the coins that it lacks as it sets out, and its confirmation asks for that price: it asked for
+    /// the price of the opening.
+    /// </summary>
+    [Theory]
+    // Of the 1,000 coins, 300 are held as the offer opens.
+    [InlineData(999L)]
+    [InlineData(100L)]
+    public void An_expedition_buys_the_coins_it_lacks_when_the_purchase_is_confirmed(long held)
+    {
+        using var game = Journey.Start(HarbourAge);
+        game.Server.Act(game.PlayerId, call => call.SetAmount("coins", 300));
+        game.Restart();
+        OpenMap(game);
+        CloseStory(game);
+        var premium = game.Amount("premium");
+        game.Click($"{SaltCoast.ExpansionId(1)}/ExpeditionBadgeButton");
+        game.Run(1);
+        game.Click("TradingExpansionPopup/PremiumButton");
+        game.Run(0.5f);
+
+        game.SetStock("coins", held);
+        var price = game.ConfirmedPrice();
+        game.Restart();
+
+        Assert.Equal(game.PremiumPriceOf("coins", 1000 - held), price);
+        Assert.Equal((0L, premium - price), (game.Amount("coins"), game.Amount("premium")));
+        Assert.Equal(TradingCultureExpansionState.InProgress, Expansion(game, 1).State);
     }
 
     [Fact]

@@ -235,27 +235,34 @@ public sealed partial class TradingHubUpgradePanelPresenter : UiBehaviour
             return;
         skipButton.SetSkipCost(
             premium,
-            new PremiumFeature(
-                shown.DefinitionId,
-                UpgradeResourcesBuy,
-                () => Math.Abs(premium.Amount),
-                shown.DefinitionId
-            )
+            new PremiumFeature(shown.DefinitionId, UpgradeResourcesBuy, () => Missing(shown).Price, shown.DefinitionId)
         );
-        skipButton.OnSkipCallback = () => OnSkipButton(shown, missing);
+        skipButton.OnSkipCallback = () => OnSkipButton(shown);
     }
 
-    private void OnSkipButton(TradingCultureHubVO shown, List<ResourceVO> missing)
+    /// <summary>What the next level's cost lacks now, and its price now: goods come in while the button stands.</summary>
+    private Shortfall Missing(TradingCultureHubVO shown) =>
+        shown.Definition.LevelUpComponent is { } levelUp
+        && resources.GetMissingResources(
+            levelUp.GetInitialAction(resources, dynamicGoods, costs, shown).GetResourceChanges(resources, shown)
+        )
+            is { Count: > 0 } missing
+            ? Shortfall.Of(missing, resources.CalculateResourceBuy(missing, ResourceAmounts.Premium)?.Amount ?? 0)
+            : Shortfall.None;
+
+    /// <summary>Buys what is missing at the confirming click, then starts as the plain button does.</summary>
+    private void OnSkipButton(TradingCultureHubVO shown)
     {
-        resourceService.BuyResources(
-            missing,
-            ResourceAmounts.Premium,
-            shown.DefinitionId,
-            shown.DefinitionId,
-            shown.Id,
-            time.UtcNow,
-            publishResourceUpdatedMessage: false
-        );
+        if (Missing(shown) is { IsNone: false } missing)
+            resourceService.BuyResources(
+                [.. missing.Resources],
+                ResourceAmounts.Premium,
+                shown.DefinitionId,
+                shown.DefinitionId,
+                shown.Id,
+                time.UtcNow,
+                publishResourceUpdatedMessage: false
+            );
         OnActionButton();
     }
 
