@@ -71,53 +71,48 @@ public sealed class EnhancementListPresenter(
             ]
             : [];
 
+    /// <summary>
+    /// Offers gems for what the price lacks. What is missing, and its price, are read at the confirming click, and
+    /// the construction starts at that click's moment.
+    /// </summary>
     public void StartEnhancementConstruction(Guid hubFrontendId, string enhancementDefinitionId, int slot)
     {
         var definition = definitions.GetOrCreate<TradingCultureHubEnhancementDefinition>(enhancementDefinitionId);
         if (definition.ConstructableComponent?.Start is null)
         {
-            enhancements.StartConstruction(hubFrontendId, enhancementDefinitionId, slot, time.UtcNow, null);
+            Start(null);
             return;
         }
-        var price = PriceOf(definition);
-        var missing = resources.GetMissingResources(price);
-        var direct = price
+        var direct = PriceOf(definition)
             .Where(part => part.DefinitionId == ResourceAmounts.Premium)
             .Sum(part => Math.Abs(part.Amount));
-        var invested = costs.CalculateInvestedPremium(missing.Cast<ICostVO>());
-        var total = direct + invested.Values.Sum();
-        var feature = new PremiumFeature(MainType, SubType, () => total, enhancementDefinitionId);
+        var shortCost = ShortCost.Of(
+            costs,
+            () => PriceOf(definition).Where(part => part.DefinitionId != ResourceAmounts.Premium).Cast<ICostVO>()
+        );
+        var feature = new PremiumFeature(
+            MainType,
+            SubType,
+            () => direct + shortCost.Now.Price,
+            enhancementDefinitionId
+        );
 
-        if (missing.Count > 0)
-        {
-            Action purchase = () =>
-                enhancements.StartConstruction(hubFrontendId, enhancementDefinitionId, slot, time.UtcNow, invested);
-            var goods = missing.Where(part => part.DefinitionId != ResourceAmounts.Premium).ToList();
-            if (goods.Count > 0)
-                hub.Publish(
-                    new ShopUiMessages.ShowNotEnoughResourcesMessage(
-                        feature,
-                        new ShortCost(() => new(goods, [], invested)),
-                        TradingAvailable: false,
-                        _ => purchase(),
-                        CancelCallback: null
-                    )
-                );
-            else
-                hub.Publish(new ShopUiMessages.ShowPremiumConfirmationMessage(feature, purchase));
-            return;
-        }
-        if (total >= 1)
-        {
+        if (!shortCost.Now.IsNone)
             hub.Publish(
-                new ShopUiMessages.ShowPremiumConfirmationMessage(
+                new ShopUiMessages.ShowNotEnoughResourcesMessage(
                     feature,
-                    () =>
-                        enhancements.StartConstruction(hubFrontendId, enhancementDefinitionId, slot, time.UtcNow, null)
+                    shortCost,
+                    TradingAvailable: false,
+                    shortfall => Start(new(shortfall.PremiumByCost)),
+                    CancelCallback: null
                 )
             );
-            return;
-        }
-        enhancements.StartConstruction(hubFrontendId, enhancementDefinitionId, slot, time.UtcNow, null);
+        else if (direct >= 1)
+            hub.Publish(new ShopUiMessages.ShowPremiumConfirmationMessage(feature, () => Start(null)));
+        else
+            Start(null);
+
+        void Start(Dictionary<string, long>? invested) =>
+            enhancements.StartConstruction(hubFrontendId, enhancementDefinitionId, slot, time.UtcNow, invested);
     }
 }

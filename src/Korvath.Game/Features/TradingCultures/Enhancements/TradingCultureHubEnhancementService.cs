@@ -66,7 +66,7 @@ public sealed class TradingCultureHubEnhancementService(
         if (definition.ConstructableComponent is { } component)
         {
             if (investedPremium is { Count: > 0 })
-                resources.ModifyResource(ResourceAmounts.Premium, -investedPremium.Values.Sum(), false);
+                resources.ModifyResource(ResourceAmounts.Premium, -PremiumAtCall(component, investedPremium), false);
             actions.Perform(Feature, component.GetInitialAction(resourceData, dynamicGoods, costs, null));
 
             var enhancement = new TradingCultureHubEnhancementVO(definition)
@@ -100,6 +100,23 @@ public sealed class TradingCultureHubEnhancementService(
             )
         );
     }
+
+    /// <summary>
+    /// What the server takes of the premium agreed to: the price of what the start lacks as it is paid, never the figure
+    /// agreed, so that goods that came in meanwhile are paid from stock.
+    /// </summary>
+    private long PremiumAtCall(ConstructableComponent component, Dictionary<string, long> agreed) =>
+        component.Start is { } start
+            ? costs
+                .CalculateInvestedPremium(
+                    costs.GetMissingCosts([
+                        .. start.GetResourceChanges(resourceData).Where(change => change.Amount < 0),
+                        .. start.GetCosts(costs),
+                    ])
+                )
+                .Where(price => agreed.ContainsKey(price.Key))
+                .Sum(price => price.Value)
+            : 0;
 
     public void FinishConstruction(Guid hubFrontendId, int slot, DateTime finishedAt)
     {
