@@ -66,6 +66,11 @@ public sealed partial class TradingCultureExpansionPopupPresenter : AnimatedUiPr
         unlockButton.Clicked += OnUnlock;
     }
 
+    protected override void OnOpening() =>
+        hub.Subscribe<ResourceMessages.ResourceUpdatedMessage>(_ => OnSetInitialData(), this);
+
+    protected override void OnClosed() => hub.UnsubscribeAll(this);
+
     protected override void OnSetInitialData()
     {
         var culture = cultures.GetSelectedCulture();
@@ -119,12 +124,22 @@ public sealed partial class TradingCultureExpansionPopupPresenter : AnimatedUiPr
         premiumButton.Owner.SetActive(price is not null);
         if (price is not { } premium)
             return;
+        // The expedition buys what is missing when it sets out, which is what the confirmation asks for.
         premiumButton.SetSkipCost(
             premium,
-            new PremiumFeature(MainType, SubType, () => Math.Abs(premium.Amount), UiData.Definition.DefinitionId)
+            new PremiumFeature(MainType, SubType, PriceNow, UiData.Definition.DefinitionId)
         );
         premiumButton.OnSkipCallback = OnUnlock;
     }
+
+    private long PriceNow() =>
+        UiData.Definition.ExpeditionComponent?.Start is { } start
+        && resources.GetMissingResources(
+            start.GetResourceChanges(resources, expansions.GetExpansion(UiData.Definition))
+        )
+            is { Count: > 0 } missing
+            ? Math.Abs(resources.CalculateResourceBuy(missing, ResourceAmounts.Premium)?.Amount ?? 0)
+            : 0;
 
     private void OnUnlock()
     {
