@@ -263,6 +263,51 @@ public sealed class WonderJourneys
         Assert.True(game.Amount("gears") < gears, "The orbs were not paid with the gears that came in.");
     }
 
+    /// <summary>
+    /// The gears that ten orbs lack are priced at the confirming click, and the confirmation shows that price: it showed
+    /// the price of the opening whatever came in or went out meanwhile.
+    /// </summary>
+    [Theory]
+    [InlineData(1L)]
+    [InlineData(null)]
+    public void The_orb_exchange_asks_for_the_gears_missing_when_the_purchase_is_confirmed(long? lacking)
+    {
+        using var game = Journey.Start(Wondering);
+        game.Server.Act(
+            game.PlayerId,
+            call =>
+            {
+                call.SetAmount(WonderTable.Orb, 0);
+                call.SetAmount("gears", 20);
+            }
+        );
+        game.Restart();
+        var premium = game.Amount("premium");
+        var required =
+            10
+            * Math.Abs(
+                game.Get<IResourcesDataProvider>().CalculateResourceBuy(WonderTable.Orb, "gears", 1)!.Value.Amount
+            );
+        game.MenuAndWonders();
+        game.Click("MultiInventButton");
+        game.Find("PremiumButton");
+        game.Click("PremiumButton");
+        game.Find("PremiumConfirmationPopup");
+
+        var held = lacking is { } rest ? required - rest : 0;
+        game.SetStock("gears", held);
+        var price = game.ConfirmedPrice();
+        game.Find("FlyInAnimation");
+        game.ClickThroughRewards();
+
+        Assert.Equal(game.PremiumPriceOf("gears", required - held), price);
+        // A chest may give a little premium back.
+        var left = game.Amount("premium");
+        Assert.InRange(left, premium - price, premium - price + (10 * 10));
+        game.Restart();
+        Assert.Equal(left, game.Amount("premium"));
+    }
+
     [Fact]
     public void A_worker_wonder_placed_in_the_first_slot_brings_its_workers()
     {

@@ -31,8 +31,6 @@ public sealed partial class WonderOrbExchangePopupPresenter : AnimatedUiPresente
     private int orbsToCraft = 1;
     private long exchangeRate;
     private long requiredGears;
-    private long missingGears;
-    private long requiredPremium;
 
     protected override void OnLoaded()
     {
@@ -53,6 +51,18 @@ public sealed partial class WonderOrbExchangePopupPresenter : AnimatedUiPresente
         craftButton.Clicked -= Craft;
         premiumButton.OnSkipCallback = null;
     }
+
+    protected override void OnOpening() =>
+        hub.Subscribe<ResourceMessages.ResourceUpdatedMessage>(
+            message =>
+            {
+                if (message.Resource.DefinitionId == Gears)
+                    UpdateValues();
+            },
+            this
+        );
+
+    protected override void OnClosed() => hub.UnsubscribeAll(this);
 
     protected override void OnSetInitialData()
     {
@@ -83,9 +93,8 @@ public sealed partial class WonderOrbExchangePopupPresenter : AnimatedUiPresente
         orbsToCraftText.Value = NumberLocalization.ToSimpleValue(orbsToCraft);
         minusButton.Owner.SetActive(orbsToCraft > 1);
         requiredGears = exchangeRate * orbsToCraft;
-        missingGears = Math.Max(0, requiredGears - gears);
+        var missingGears = Math.Max(0, requiredGears - gears);
         var price = missingGears > 0 ? resources.CalculateResourceBuy(Gears, Premium, missingGears) : null;
-        requiredPremium = price is { } premium ? Math.Abs(premium.Amount) : 0;
         craftPriceText.Value = NumberLocalization.ToSimpleValue(requiredGears);
         if (price is { } cost)
             premiumButton.SetSkipCost(cost, GearsFeature);
@@ -101,22 +110,29 @@ public sealed partial class WonderOrbExchangePopupPresenter : AnimatedUiPresente
 
     private void CraftWithPremium()
     {
-        if (requiredPremium > resources.GetResourceAmount(Premium))
+        if (PremiumNow() > resources.GetResourceAmount(Premium))
         {
             hub.Publish(new ShopUiMessages.ShowPremiumConfirmationMessage(GearsFeature, PurchaseAction: null));
             return;
         }
 
         // Gears may have come in since the price was shown: buy only what is still missing.
-        var stillMissing = requiredGears - resources.GetResourceAmount(Gears);
+        var stillMissing = MissingGears();
         if (stillMissing > 0)
             Buy(Gears, Premium, stillMissing, PremiumSpendAttemptWonderFeatures.SubType.GearsBuy);
         Buy(Orb, Gears, orbsToCraft, PremiumSpendAttemptWonderFeatures.SubType.OrbsBuy);
         Finish();
     }
 
-    private PremiumFeature GearsFeature =>
-        new(Feature, PremiumSpendAttemptWonderFeatures.SubType.GearsBuy, () => requiredPremium);
+    /// <summary>The confirmation asks for the price of the gears missing as it stands, which is what is bought.</summary>
+    private PremiumFeature GearsFeature => new(Feature, PremiumSpendAttemptWonderFeatures.SubType.GearsBuy, PremiumNow);
+
+    private long MissingGears() => Math.Max(0, requiredGears - resources.GetResourceAmount(Gears));
+
+    private long PremiumNow() =>
+        MissingGears() is > 0 and var missing && resources.CalculateResourceBuy(Gears, Premium, missing) is { } price
+            ? Math.Abs(price.Amount)
+            : 0;
 
     private void Buy(string wanted, string paidWith, long amount, string context) =>
         resourceService.BuyResource(wanted, paidWith, amount, Feature, context, Guid.Empty, time.UtcNow);
