@@ -197,6 +197,48 @@ public sealed class CampaignMapJourneys
         Assert.All(Region(game, Mosslake).PartStates.Values, part => Assert.Equal(PartState.Unlocked, part));
     }
 
+    /// <summary>
+    /// Scouts short of their coins buy what is missing at the confirming click, and set out then: a confirmation that
+    /// stood over half a minute started the scouting at the tap, so that its clock ran out before the server's and the
+    /// discovery was refused.
+    /// </summary>
+    [Theory]
+    [InlineData(1L)]
+    [InlineData(null)]
+    public void Scouts_buy_the_coins_they_lack_and_set_out_when_the_purchase_is_confirmed(long? lacking)
+    {
+        using var game = Journey.Start(Presets.StoneAge);
+        SetOnServer(game, Flintwood, RegionState.Acquired);
+        game.Server.Act(game.PlayerId, call => call.SetAmount("coins", 5));
+        game.Restart();
+        OpenMap(game);
+        var need = -Region(game, Mosslake)
+            .Definition.ScoutStart!.ActionChange.ResourceChanges.Single(change => change.DefinitionId == "coins")
+            .Amount;
+        var premium = game.Amount("premium");
+        game.Click($"{Mosslake}/RegionBadgeButton");
+        game.Run(1);
+        game.Click("ScoutButton");
+        game.Run(1);
+        game.Click("SubstitutionPopup/SkipButton");
+        game.Run(0.5f);
+
+        game.SkipTime(TimeSpan.FromSeconds(40));
+        var held = lacking is { } rest ? need - rest : 1;
+        game.SetStock("coins", held);
+        var price = game.ConfirmedPrice();
+
+        var started = game.Server.Act(
+            game.PlayerId,
+            call => CampaignFeature.Region(call, Mosslake).ScoutingStartedAt.ToDateTime()
+        );
+        Assert.Equal(started, Region(game, Mosslake).ScoutingStartTime, TimeSpan.FromSeconds(1));
+        game.Restart();
+        Assert.Equal(game.PremiumPriceOf("coins", need - held), price);
+        Assert.Equal((0L, premium - price), (game.Amount("coins"), game.Amount("premium")));
+        Assert.Equal(RegionState.Scouting, Region(game, Mosslake).State);
+    }
+
     [Fact]
     public void While_scouts_are_out_a_ring_pulses_round_the_citys_map_button_until_they_are_back()
     {

@@ -41,6 +41,7 @@ public sealed class CampaignService : ICampaignService
     private readonly IGameDefinitionDataProvider definitions;
     private readonly IStatusIndicatorService indicators;
     private readonly IClock clock;
+    private readonly IDateTimeProvider time;
     private readonly IBattleDataProvider battles;
     private readonly INetworkGateway gateway;
     private readonly Lazy<IUnitService> units;
@@ -59,6 +60,7 @@ public sealed class CampaignService : ICampaignService
         IGameDefinitionDataProvider definitions,
         IStatusIndicatorService indicators,
         IClock clock,
+        IDateTimeProvider time,
         IBattleDataProvider battles,
         INetworkGateway gateway,
         Lazy<IUnitService> units
@@ -76,6 +78,7 @@ public sealed class CampaignService : ICampaignService
         this.definitions = definitions;
         this.indicators = indicators;
         this.clock = clock;
+        this.time = time;
         this.battles = battles;
         this.gateway = gateway;
         this.units = units;
@@ -123,7 +126,8 @@ public sealed class CampaignService : ICampaignService
             Needed,
             ScoutMainType,
             ScoutSubType,
-            invested => StartScoutRegion(region, startedAt, invested)
+            // The scouts set out at the confirming click, which may come long after the tap that asked.
+            invested => StartScoutRegion(region, time.UtcNow, invested)
         );
     }
 

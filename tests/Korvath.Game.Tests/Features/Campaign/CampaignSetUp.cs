@@ -36,6 +36,7 @@ public static class CampaignSetUp
             game.Get<IGameDefinitionDataProvider>(),
             game.Get<IStatusIndicatorService>(),
             game.Get<IClock>(),
+            game.Get<IDateTimeProvider>(),
             game.Get<IBattleDataProvider>(),
             gateway,
             new(game.Get<IUnitService>)
