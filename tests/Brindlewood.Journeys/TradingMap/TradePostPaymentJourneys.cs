@@ -45,6 +45,46 @@ public sealed class TradePostPaymentJourneys
         );
     }
 
+    /// <summary>
+    /// An instalment bought with gems pays from stock what is held at the confirming click, and buys only the rest, at
+    /// the price that the confirmation shows then.
+    /// </summary>
+    [Theory]
+    // Of the 120 Cowrie Shells, 10 are held as the picker opens.
+    [InlineData(119L)]
+    [InlineData(0L)]
+    public void An_instalment_bought_with_gems_buys_what_is_missing_when_the_purchase_is_confirmed(long held)
+    {
+        using var game = StartBeforeTheSecondPartsPost(shells: 10);
+        OpenThePost(game);
+        var premium = game.Amount("premium");
+        var row = Popup(game).PayItems.First(item => item.ResourceDefinition.DefinitionId == Shells);
+        game.Click(
+            row.Owner.SelfAndDescendants().First(child => child.Name == "PayItemButton" && child.IsActiveInHierarchy)
+        );
+        game.Run(0.5f);
+        game.Find("itemPickerView").Require<PayResourceItemPickerView>().ChangeAmount(120);
+        game.Click("itemPickerView/buyButton");
+        game.Run(0.5f);
+
+        game.SetStock(Shells, held);
+        var price = game.ConfirmedPrice();
+        game.Restart();
+
+        Assert.Equal(game.PremiumPriceOf(Shells, 120 - held), price);
+        Assert.Equal((0L, premium - price), (game.Amount(Shells), game.Amount("premium")));
+        Assert.Equal(
+            120,
+            game.Server.Act(
+                game.PlayerId,
+                call =>
+                    call.State.Get<TradingCultureHubDTO>(Mohair)
+                        .PaidResources.Single(paid => paid.DefinitionId == Shells)
+                        .Amount
+            )
+        );
+    }
+
     /// <summary>The coast charted up to the second part's first post, which waits to be paid for.</summary>
     private static Journey StartBeforeTheSecondPartsPost(long shells)
     {

@@ -88,13 +88,19 @@ public abstract class TradeOrSkipWidget : UiBehaviour
         );
     }
 
+    /// <summary>Offers the rest for premium.</summary>
+    /// <param name="atTheConfirmation">
+    /// Whether the confirmation that follows asks for the price of what is missing as it stands, and the purchase is of
+    /// what is missing at its confirming click; otherwise both are of what was missing at the button's click.
+    /// </param>
     public void UpdateBuyButtonForResource(
         string definitionId,
         long requiredAmount,
         long availableAmount,
         string featureMainType,
         string featureSubType,
-        string contextDefinitionId
+        string contextDefinitionId,
+        bool atTheConfirmation = false
     )
     {
         var missing = Math.Max(0, requiredAmount - availableAmount);
@@ -104,8 +110,14 @@ public abstract class TradeOrSkipWidget : UiBehaviour
             return;
         }
 
+        long MissingNow() =>
+            atTheConfirmation ? Math.Max(0, requiredAmount - resources.GetResourceAmount(definitionId)) : missing;
+        long PriceNow() =>
+            atTheConfirmation
+                ? resources.CalculateResourceBuy(definitionId, "premium", MissingNow())?.Amount ?? 0
+                : price.Amount;
         var definition = definitions.GetOrCreate<ResourceDefinition>(definitionId);
-        var feature = new PremiumFeature(featureMainType, featureSubType, () => price.Amount, contextDefinitionId);
+        var feature = new PremiumFeature(featureMainType, featureSubType, PriceNow, contextDefinitionId);
         Offer(
             price,
             feature,
@@ -113,8 +125,8 @@ public abstract class TradeOrSkipWidget : UiBehaviour
             () =>
                 OnSkipButtonClicked?.Invoke(
                     new(definition, requiredAmount),
-                    new(definition, missing),
-                    price.Amount,
+                    new(definition, MissingNow()),
+                    PriceNow(),
                     feature
                 )
         );

@@ -63,7 +63,10 @@ public sealed class PayResourceTradeOrSkipView : TradeOrSkipWidget
                     Resources.GetResourceAmount(chosen.DefinitionId),
                     tracking.MainType,
                     tracking.SubType,
-                    tracking.ContextId
+                    tracking.ContextId,
+                    // A payment is made of what is held as it is confirmed: the server takes from stock what is there
+                    // then and prices only the rest, so the confirmation asks for that price.
+                    atTheConfirmation: true
                 )
         );
 
