@@ -250,9 +250,10 @@ public sealed class WonderJourneys
         var gears = game.Amount("gears") + 1000;
         game.Server.Act(game.PlayerId, call => call.SetAmount("gears", gears));
         game.Do(() => game.Get<IResourceService>().ModifyResource("gears", 1000));
-        game.Click("PremiumButton");
-        game.Find("PremiumConfirmationPopup");
-        game.Click("PurchaseButton");
+        game.Run(0.5f);
+        // The exchange follows the gears: with none missing it crafts from them, and offers no purchase.
+        Assert.False(game.Sees("PremiumButton"), "The exchange still offers to buy gears that are held.");
+        game.Click("CraftButton");
         game.Find("FlyInAnimation");
         game.ClickThroughRewards();
 
