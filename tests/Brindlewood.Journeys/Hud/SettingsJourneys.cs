@@ -201,6 +201,9 @@ public sealed class SettingsJourneys
         game.Press(Key.O);
         game.Click("UpdateAccountButton");
         game.Picture("account-settings");
+        // The name that logs in is told from the city's, which the settings show beside the portrait.
+        game.Find("Login name");
+        Assert.Contains(game.Get<IAccountService>().CurrentSessionInfo!.Name, game.ShownTexts);
         game.MoveToAnotherComputer();
         Assert.NotEqual(founder, game.PlayerId);
 

@@ -21,7 +21,8 @@ public sealed partial class AccountSettingsPopupPresenter
         Popup(
             PopupSize.Small,
             Header("Base.OptionsPopup.Account", out closeButton),
-            Stat(null, Label("Base.OptionsPopup.Name"), Value(out username).Literal()),
+            // The account's own name, which logs in; the city's, which others read, is changed with the portrait.
+            Stat(null, Label("Base.OptionsPopup.LoginName"), Value(out username).Literal()),
             Stat(
                 null,
                 Label("Base.Generic.Email"),
