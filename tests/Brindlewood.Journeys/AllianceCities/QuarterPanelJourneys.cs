@@ -5,6 +5,7 @@ using Korvath.Game.Features.AllianceCities.Selection;
 using Korvath.Game.Features.AllianceCities.Technologies;
 using Korvath.Game.Features.AllianceCities.Town;
 using Korvath.Game.Features.Definitions;
+using Korvath.Game.Features.Resources;
 using Korvath.Game.GameState;
 using Korvath.Game.Ui;
 using Korvath.Game.Ui.Panels.AllianceCities.Quarter;
@@ -379,6 +380,47 @@ public sealed class QuarterPanelJourneys
         game.Restart();
         Assert.Equal(filled + 1, HallCrates(game, kind.DefinitionId));
         Assert.True(game.Amount("premium") < premium, "The crate cost no premium.");
+    }
+
+    /// <summary>
+    /// A member a hundred coins short of a crate of the town hall asks to buy them, and goods come in or go while the offer
+    /// stands: the crate is paid from the stock as it is at the confirming click, and premium buys only what it lacks
+    /// then, at the price shown. The offer kept what was missing when the crate's popover opened, and bought it again.
+    /// </summary>
+    [Theory]
+    [InlineData(80)]
+    [InlineData(-50)]
+    public void A_crate_bought_for_premium_is_paid_from_the_stock_held_when_the_purchase_is_confirmed(int cameIn)
+    {
+        using var game = Journey.Start(Town);
+        var hall = game.Get<IAllianceCityDataProvider>().GetQuarter(TownDesign.Main)!;
+        var kind = hall.UpgradeCost!.Definition.AllianceCrateCosts[0];
+        var (good, price) = (kind.CostResourceVO.DefinitionId, Math.Abs(kind.CostResourceVO.Amount));
+        game.Server.Act(game.PlayerId, call => call.SetAmount(good, price - 100));
+        game.Restart();
+        var (filled, premium) = (HallCrates(game, kind.DefinitionId), game.Amount("premium"));
+
+        OpenQuarter(game, TownDesign.Main, AllianceQuarterPanelTab.UpgradeCrate);
+        game.Click(kind.DefinitionId);
+        game.Click("AllianceCityContributionCratePopover/SkipButton");
+        game.Find("SubstitutionPopup/SkipButton");
+        game.Server.Act(game.PlayerId, call => call.SetAmount(good, price - 100 + cameIn));
+        game.Do(() => game.Get<IResourceService>().ModifyResource(good, cameIn));
+        game.Run(1.5f);
+        game.Click("SubstitutionPopup/SkipButton");
+        var paid = long.Parse(game.TextOf("PurchaseButton/PriceText"));
+        game.Click("PurchaseButton");
+        game.WaitUntil(() => HallCrates(game, kind.DefinitionId) == filled + 1);
+        game.Run(1);
+        var shown = (game.Amount(good), game.Amount("premium"));
+        game.Restart();
+
+        var missing = 100 - cameIn;
+        var resources = game.Get<IResourcesDataProvider>();
+        Assert.Equal(Math.Abs(resources.CalculateResourceBuy(good, "premium", missing)!.Value.Amount), paid);
+        Assert.Equal((0L, premium - paid), shown);
+        Assert.Equal(shown, (game.Amount(good), game.Amount("premium")));
+        Assert.Equal(filled + 1, HallCrates(game, kind.DefinitionId));
     }
 
     [Fact]

@@ -92,7 +92,7 @@ public sealed partial class AllianceCityService
             quarter.UpgradeCostId = id;
             UpdateCrateCost(new AllianceCrateCostVO(definition) { Id = id });
         }
-        crates.Contribute(quarter.UpgradeCost!, crateCost);
+        crates.Contribute(quarter.UpgradeCost!, crateCost, investedPremiums);
         gateway.Request(
             RequestMapping.AllianceCityQuarterUpgradePay(
                 new()

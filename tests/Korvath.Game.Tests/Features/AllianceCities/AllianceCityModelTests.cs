@@ -131,6 +131,8 @@ public sealed class AllianceCityModelTests : AllianceScenario
         Lead();
         Receive(OwnTown(At));
         var charter = Game.Get<IGameDefinitionDataProvider>().GetOrCreate<AllianceTechnologyDefinition>("charter");
+        // The member holds the crate's price, as a crate is filled only from what is held or bought.
+        Game.Get<IResourceService>().ModifyResource("research_points", 10);
 
         Game.Get<IAllianceTechnologyService>()
             .ContributeCrateForAllianceTechnology(charter, charter.CostDefinition!.AllianceCrateCosts[0]);
@@ -138,6 +140,33 @@ public sealed class AllianceCityModelTests : AllianceScenario
         Assert.Equal(
             TechnologyState.Unlocked,
             Game.Get<IAllianceTechnologyDataProvider>().GetActiveTechnologyByDefinitionId("charter")!.State
+        );
+    }
+
+    /// <summary>The server fills no crate that the stock cannot pay and premium cannot make up, and neither does the game.</summary>
+    [Fact]
+    public void A_crate_that_the_stock_cannot_pay_is_not_filled()
+    {
+        Game.Define(
+            new CrateCostDefinitionDTO { Id = "charter.crates", Crates = { Crate("charter.crates.points", 1, 10) } },
+            new AllianceTechnologyDefinitionDTO { Id = "charter", CrateCostDefinitionId = "charter.crates" }
+        );
+        Lead();
+        Receive(OwnTown(At));
+        var charter = Game.Get<IGameDefinitionDataProvider>().GetOrCreate<AllianceTechnologyDefinition>("charter");
+        Game.Get<IResourceService>().ModifyResource("research_points", 9);
+
+        Game.Get<IAllianceTechnologyService>()
+            .ContributeCrateForAllianceTechnology(
+                charter,
+                charter.CostDefinition!.AllianceCrateCosts[0],
+                new() { ["research_points"] = 5 }
+            );
+
+        Assert.Equal(9, Game.Get<IResourcesDataProvider>().GetResourceAmount("research_points"));
+        Assert.NotEqual(
+            TechnologyState.Unlocked,
+            Game.Get<IAllianceTechnologyDataProvider>().GetActiveTechnologyByDefinitionId("charter")?.State
         );
     }
 

@@ -1,9 +1,11 @@
 using Korvath.Game.Features.Alliances;
+using Korvath.Game.Features.PartialPayments;
 
 namespace Korvath.Game.Features.AllianceCities.Crates;
 
 public sealed class AllianceCrateService(
-    IResourceService resources,
+    IResourcesDataProvider resources,
+    IPartialPaymentService payments,
     IPlayersDataProvider players,
     IAllianceDataProvider alliances,
     IAllianceCrateDataProvider crates,
@@ -11,11 +13,24 @@ public sealed class AllianceCrateService(
     RandomSource random
 ) : IAllianceCrateService
 {
-    public void Contribute(AllianceCrateCostVO cratesCost, AllianceCrateCostCrate paidCrate)
+    public bool Contribute(
+        AllianceCrateCostVO cratesCost,
+        AllianceCrateCostCrate paidCrate,
+        IReadOnlyDictionary<string, long>? agreedPremium
+    )
     {
+        // As the server pays a crate at its call: from the stock as it stands, and premium for what it lacks then.
         var price = paidCrate.CostResourceVO;
         if (price.Definition is not null)
-            resources.ModifyResource(price.Definition.DefinitionId, -price.Amount);
+        {
+            if (resources.GetMissingResources([price]) is { Count: > 0 } lacking)
+            {
+                var premium = resources.CalculateInvestedPremium(lacking).GetValueOrDefault(price.DefinitionId);
+                if (premium == 0 || premium > (agreedPremium?.GetValueOrDefault(price.DefinitionId) ?? 0))
+                    return false;
+            }
+            payments.InvestResource(price, PartialPaymentType.PayRestWithPremium);
+        }
 
         cratesCost.AllianceCrateCostCrateVOs ??= [];
         var crate = cratesCost.AllianceCrateCostCrateVOs.Find(candidate =>
@@ -28,6 +43,7 @@ public sealed class AllianceCrateService(
         }
         crate.ContributionHistoryPlayerIds.Add((int)players.GetPlayerId());
         hub.Publish(new AllianceCityMessages.AllianceCrateCostCrateUpdated(crate, true));
+        return true;
     }
 
     public void PublishOnProgressChange(AllianceCrateCostVO? oldCrateCost, AllianceCrateCostVO? newCrateCost)

@@ -2,8 +2,16 @@ namespace Korvath.Game.Features.AllianceCities.Crates;
 
 public interface IAllianceCrateService
 {
-    /// <summary>Pays one crate of the kind at once and records the own player as its filler.</summary>
-    void Contribute(AllianceCrateCostVO cratesCost, AllianceCrateCostCrate paidCrate);
+    /// <summary>
+    /// Pays one crate of the kind at once and records the own player as its filler: from the stock as it stands, and
+    /// what the stock lacks now with premium, within what the player agreed to.
+    /// </summary>
+    /// <returns>False, with nothing taken, where the server will refuse it: the rest has no price, or costs more than was agreed.</returns>
+    bool Contribute(
+        AllianceCrateCostVO cratesCost,
+        AllianceCrateCostCrate paidCrate,
+        IReadOnlyDictionary<string, long>? agreedPremium
+    );
 
     /// <summary>Tells of each crate that the server's newer record shows further.</summary>
     void PublishOnProgressChange(AllianceCrateCostVO? oldCrateCost, AllianceCrateCostVO? newCrateCost);

@@ -49,7 +49,7 @@ public sealed class AllianceTechnologyService(
             CoreLogger.Error(LoggerGame.Game_AllianceCity, "No crates known for " + definition.DefinitionId);
             return;
         }
-        crates.Contribute(cost, crate);
+        crates.Contribute(cost, crate, investedPremiums);
         vo.State = GetTechnologyState(vo);
         UpdateAllianceTechnology(vo);
         gateway.Request(

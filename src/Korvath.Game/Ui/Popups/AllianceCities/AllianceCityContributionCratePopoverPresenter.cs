@@ -27,7 +27,6 @@ public sealed partial class AllianceCityContributionCratePopoverPresenter
     [Inject]
     private readonly IUiService ui = null!;
 
-    private ResourceVO missingResource;
     private ResourceVO? skipCost;
 
     public void CloseUi() => Close();
@@ -71,8 +70,7 @@ public sealed partial class AllianceCityContributionCratePopoverPresenter
         if (!has)
         {
             var owned = resources.GetResource(cost.DefinitionId).Amount;
-            missingResource = cost with { Amount = cost.Amount - owned };
-            skipCost = resources.CalculateResourceBuy(cost.DefinitionId, Premium, missingResource.Amount);
+            skipCost = resources.CalculateResourceBuy(cost.DefinitionId, Premium, cost.Amount - owned);
         }
 
         // Without a price there is nothing to buy, and the button does nothing: it stands greyed without a price, and
@@ -117,10 +115,6 @@ public sealed partial class AllianceCityContributionCratePopoverPresenter
         if (skipCost is null)
             return;
         Close();
-        UiData.OnSkipClicked?.Invoke(
-            UiData.AllianceCrateCostCrate_,
-            resources.CalculateInvestedPremium([missingResource]),
-            missingResource
-        );
+        UiData.OnSkipClicked?.Invoke(UiData.AllianceCrateCostCrate_);
     }
 }

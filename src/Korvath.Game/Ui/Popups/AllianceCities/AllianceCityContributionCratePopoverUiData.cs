@@ -4,12 +4,12 @@ namespace Korvath.Game.Ui.Popups.AllianceCities;
 
 /// <summary>A crate still to fill, tapped on the screen, with what its owner does on loading or buying it.</summary>
 /// <param name="Crate">The tapped crate's bounds, in screen pixels: the popover stands at its edge.</param>
-/// <param name="OnSkipClicked">Given the crate, the premium by resource, and the resource still missing.</param>
+/// <param name="OnSkipClicked">Given the crate, whose missing goods are priced when the purchase is confirmed.</param>
 public sealed record AllianceCityContributionCratePopoverUiData(
     Rect Crate,
     ResourceVO ResourceVO_,
     AllianceCrateCostCrate AllianceCrateCostCrate_,
     Dictionary<PlayerInfoVO, long> Contributors,
     Action<AllianceCrateCostCrate>? OnLoadClicked,
-    Action<AllianceCrateCostCrate, Dictionary<string, long>, ResourceVO>? OnSkipClicked
+    Action<AllianceCrateCostCrate>? OnSkipClicked
 ) : IUiData;

@@ -26,6 +26,9 @@ public sealed class AllianceTechnologyInfoPopupPresenter : UiPresenter<AllianceT
     private readonly IMessageHubService hub = null!;
 
     [Inject]
+    private readonly IResourcesDataProvider resources = null!;
+
+    [Inject]
     private readonly IAllianceTechnologyService technologyService = null!;
 
     [Inject]
@@ -95,13 +98,13 @@ public sealed class AllianceTechnologyInfoPopupPresenter : UiPresenter<AllianceT
         allianceCrateCostContentPresenter.OnClosed();
     }
 
-    private void OnSkipClicked(AllianceCrateCostCrate crate, Dictionary<string, long> premium, ResourceVO missing) =>
+    private void OnSkipClicked(AllianceCrateCostCrate crate) =>
         AllianceCrateSkip.Offer(
             hub,
+            resources,
             PremiumSpendAttemptAllianceCityFeatures.SubType.TechnologyResourcesBuy,
-            premium,
-            missing,
-            () => technologyService.ContributeCrateForAllianceTechnology(UiData.Definition, crate, premium)
+            crate,
+            premium => technologyService.ContributeCrateForAllianceTechnology(UiData.Definition, crate, premium)
         );
 
     private void OnTechnologyUpdated(AllianceCityMessages.AllianceTechnologyUpdated message)

@@ -41,7 +41,7 @@ public sealed class AllianceCrateCostContentPresenter : UiBehaviour
     /// <summary>Whether this row opened the crate popover that may still stand over it.</summary>
     private bool popoverOpen;
     private Action<AllianceCrateCostCrate>? onCrateLoaded;
-    private Action<AllianceCrateCostCrate, Dictionary<string, long>, ResourceVO>? onSkipClicked;
+    private Action<AllianceCrateCostCrate>? onSkipClicked;
 
     public IReadOnlyCollection<AllianceCityCrateCostView> CrateViews => viewsByCrate.Values;
 
@@ -50,7 +50,7 @@ public sealed class AllianceCrateCostContentPresenter : UiBehaviour
         AllianceCrateCostDefinition? crateCostDefinition,
         Action? closed,
         Action<AllianceCrateCostCrate>? crateLoaded,
-        Action<AllianceCrateCostCrate, Dictionary<string, long>, ResourceVO>? skipClicked
+        Action<AllianceCrateCostCrate>? skipClicked
     )
     {
         (onClosed, onCrateLoaded, onSkipClicked) = (closed, crateLoaded, skipClicked);

@@ -32,6 +32,9 @@ public sealed class AllianceQuarterUpgradeCratesTabPresenter : SubPresenter
     [Inject]
     private readonly IMessageHubService hub = null!;
 
+    [Inject]
+    private readonly IResourcesDataProvider resources = null!;
+
     private AllianceCityQuarterBonusInfoPresenter allianceCityQuarterBonusInfoPresenter = null!;
     private AllianceCrateCostContentPresenter allianceCrateCostContentPresenter = null!;
     private AllianceQuarterRequirementsPresenter allianceQuarterRequirementsPresenter = null!;
@@ -115,16 +118,16 @@ public sealed class AllianceQuarterUpgradeCratesTabPresenter : SubPresenter
             city.ContributeToUpgrade(allianceQuarter, crate);
     }
 
-    private void OnSkipClicked(AllianceCrateCostCrate crate, Dictionary<string, long> premium, ResourceVO missing)
+    private void OnSkipClicked(AllianceCrateCostCrate crate)
     {
         if (allianceQuarter is not { } quarter)
             return;
         AllianceCrateSkip.Offer(
             hub,
+            resources,
             PremiumSpendAttemptAllianceCityFeatures.SubType.UpgradeResourcesBuy,
-            premium,
-            missing,
-            () => city.ContributeToUpgrade(quarter, crate, premium)
+            crate,
+            premium => city.ContributeToUpgrade(quarter, crate, premium)
         );
     }
 }
