@@ -1040,6 +1040,43 @@ public sealed class EncounterJourneys
         Assert.All(Offers(game).Where(other => other != offer), other => Assert.True(other.IsBuyable));
     }
 
+    /// <summary>
+    /// The attempts fill up while a full refill's confirmation stands: its price falls to nothing, and confirming it
+    /// buys nothing and spends nothing. The refill was sent for no attempts at all, which the server refused.
+    /// </summary>
+    [Fact]
+    public void A_refill_confirmed_after_the_attempts_came_back_buys_and_spends_nothing()
+    {
+        using var game = Start();
+        const int held = EncounterTable.AttemptStore - 2;
+        game.Server.Act(game.PlayerId, call => call.SetAmount(PlayerEncountersDataProvider.AttemptResource, held));
+        game.Restart();
+        var premium = game.Amount("premium");
+        OpenEncounters(game);
+        game.Click("BuyAttemptShopButton");
+        game.Click("FullGemPurchaseButton");
+        game.Find("PurchaseButton");
+
+        game.Server.Act(
+            game.PlayerId,
+            call => call.SetAmount(PlayerEncountersDataProvider.AttemptResource, EncounterTable.AttemptStore)
+        );
+        game.Do(() =>
+            game.Get<Korvath.Game.Features.Resources.IResourceService>()
+                .ModifyResource(PlayerEncountersDataProvider.AttemptResource, 2)
+        );
+        game.Run(1.5f);
+        Assert.Equal("0", game.TextOf("PurchaseButton/PriceText"));
+        game.Click("PurchaseButton");
+        game.Run(2);
+        game.Restart();
+
+        Assert.Equal(
+            ((long)EncounterTable.AttemptStore, premium),
+            (game.Amount(PlayerEncountersDataProvider.AttemptResource), game.Amount("premium"))
+        );
+    }
+
     private static Korvath.Engine.SceneObject ActionButtonOf(
         Korvath.Game.Ui.Popups.PlayerEncounters.PlayerEncountersShopItem offer
     ) =>

@@ -359,6 +359,50 @@ public sealed class TreasureHuntJourneys
         Assert.Equal(2, Walker(game).Bought);
     }
 
+    /// <summary>
+    /// Attempts come back or go while the confirmation of a full refill stands: it asks, and takes, the price of what
+    /// is missing at the confirming click. It asked the price of what was missing when the shop was last drawn.
+    /// </summary>
+    [Theory]
+    [InlineData(0, 2)]
+    [InlineData(3, -1)]
+    public void A_full_refill_asks_and_takes_the_price_of_the_attempts_missing_when_it_is_confirmed(
+        int held,
+        int cameIn
+    )
+    {
+        using var game = Journey.Start(Hunt);
+        game.Server.Act(game.PlayerId, call => call.SetAmount(TreasureHuntTable.Attempts, held));
+        game.Restart();
+        var premium = game.Amount("premium");
+        var each = Math.Abs(Hunting(game).GetAttemptPremiumCost());
+        OpenMap(game);
+        // As a tap on the attempts in the top bar asks.
+        game.Publish(new Korvath.Game.Ui.Popups.TreasureHunt.TreasureHuntUiMessages.OpenAttemptShop());
+        game.Click("FullGemPurchaseButton");
+        game.Find("PurchaseButton");
+        Assert.Equal(
+            (TreasureHuntTable.AttemptStore - held) * each,
+            long.Parse(game.TextOf("PurchaseButton/PriceText"))
+        );
+
+        game.Server.Act(game.PlayerId, call => call.SetAmount(TreasureHuntTable.Attempts, held + cameIn));
+        game.Do(() =>
+            game.Get<Korvath.Game.Features.Resources.IResourceService>()
+                .ModifyResource(TreasureHuntTable.Attempts, cameIn)
+        );
+        game.Run(1.5f);
+        var asked = long.Parse(game.TextOf("PurchaseButton/PriceText"));
+        game.Click("PurchaseButton");
+        game.Run(2);
+        var shown = (game.Amount(TreasureHuntTable.Attempts), game.Amount("premium"));
+        game.Restart();
+
+        Assert.Equal((TreasureHuntTable.AttemptStore - held - cameIn) * each, asked);
+        Assert.Equal(((long)TreasureHuntTable.AttemptStore, premium - asked), shown);
+        Assert.Equal(shown, (game.Amount(TreasureHuntTable.Attempts), game.Amount("premium")));
+    }
+
     [Fact]
     public void A_reached_checkpoints_chest_shows_as_a_chest_on_the_menus_hunt_button()
     {

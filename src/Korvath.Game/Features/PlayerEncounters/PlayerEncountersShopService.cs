@@ -68,7 +68,10 @@ public sealed class PlayerEncountersShopService(
     public void BuyMaxAttemptWithPremium()
     {
         var price = encounters.GetAttemptPremiumCost() ?? 0;
+        // Read at the confirming click: attempts that came back while it was asked for leave nothing to buy.
         var missing = resources.GetAmountUntilMax(PlayerEncountersDataProvider.AttemptResource);
+        if (missing < 1)
+            return;
         BuyAttempts(missing, -Math.Abs((long)price) * missing);
     }
 

@@ -108,11 +108,16 @@ public sealed class PlayerEncountersServiceTests : IDisposable
 
         shop.BuyMaxAttemptWithPremium();
 
-        var sent = Assert.Single(gateway.Bodies<BuyPlayerEncounterAttemptsWithPremiumRequest>());
-        Assert.Equal((bought, premium), (sent.Amount, sent.ExpectedPremium));
+        // With none missing nothing is bought, and nothing is asked of the server, which sells no empty refill.
+        Assert.Equal(
+            bought == 0 ? [] : [(bought, premium)],
+            gateway
+                .Bodies<BuyPlayerEncounterAttemptsWithPremiumRequest>()
+                .Select(sent => (sent.Amount, sent.ExpectedPremium))
+        );
         Assert.Equal(owned + bought, game.Get<IResourcesDataProvider>().GetResourceAmount("attack_attempt"));
         Assert.Equal(100 - premium, game.Get<IResourcesDataProvider>().GetResourceAmount("premium"));
-        Assert.Equal(["player_encounters"], costs.SourceIds);
+        Assert.Equal(bought == 0 ? [] : ["player_encounters"], costs.SourceIds);
     }
 
     /// <summary>Pays through the game's own costs and notes what each payment is for.</summary>

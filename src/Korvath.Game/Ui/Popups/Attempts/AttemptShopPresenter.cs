@@ -107,9 +107,16 @@ public abstract partial class AttemptShopPresenter : AnimatedUiPresenter
 
         long price = Math.Abs(AttemptPremiumCost);
         var missing = Math.Max(untilFull, 0);
+        // The refill buys what is missing at the confirming click, and its confirmation asks that price: attempts that
+        // came back while it stood cost nothing.
         attemptShopView.SetFullAttemptPrice(
             new(PremiumDefinition, price * missing),
-            new PremiumFeature(PremiumMainType, PremiumSubType, () => price * missing, DefinitionId)
+            new PremiumFeature(
+                PremiumMainType,
+                PremiumSubType,
+                () => Math.Abs(AttemptPremiumCost) * Math.Max(resources.GetAmountUntilMax(ResourceDefinitionId), 0),
+                DefinitionId
+            )
         );
         attemptShopView.SetFullAttemptCount(missing);
         attemptShopView.SetSingleAttemptPrice(
