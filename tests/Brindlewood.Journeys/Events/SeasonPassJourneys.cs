@@ -201,6 +201,45 @@ public sealed class SeasonPassJourneys
     }
 
     /// <summary>
+    /// Stars come in while the offer of a checkpoint's missing progress stands: the confirmation asks, and the server
+    /// takes, the price of what is missing at the confirming click. It asked the price of what was missing as the offer
+    /// opened. Stars only ever come in, so there is no row of stars that go.
+    /// </summary>
+    [Fact]
+    public void A_checkpoints_progress_is_bought_as_it_is_missing_when_the_purchase_is_confirmed()
+    {
+        using var game = Journey.Start(WithPass);
+        OpenPass(game);
+        game.Click("RewardTabButton");
+        game.Run(0.5f);
+        var premium = game.Amount("premium");
+        var required = Checkpoints(game)[0].Checkpoint.TotalRequiredProgress;
+        game.Click(Checkpoints(game)[0].Owner.Find("UnlockButton")!);
+        game.Find("SubstitutionPopup/SkipButton");
+
+        const long cameIn = 70;
+        game.Server.Act(game.PlayerId, call => call.SetAmount(SeasonPasses.Progress, ServerStars(call) + cameIn));
+        game.Do(() =>
+            game.Get<Korvath.Game.Features.Resources.IResourceService>().ModifyResource(SeasonPasses.Progress, cameIn)
+        );
+        game.Run(1.5f);
+        game.Click("SubstitutionPopup/SkipButton");
+        var asked = long.Parse(game.TextOf("PurchaseButton/PriceText"));
+        game.Click("PurchaseButton");
+        game.WaitUntil(() => ServerProgress(game) >= required, what: "the server's sale of the first checkpoint");
+        game.Settle();
+        var shown = game.Amount("premium");
+        game.Restart();
+
+        var missing = required - cameIn;
+        Assert.Equal(game.Server.Act(game.PlayerId, call => call.PriceOf(SeasonPasses.Progress, missing)), asked);
+        Assert.Equal(premium - asked, shown);
+        Assert.Equal((shown, required), (game.Amount("premium"), game.Amount(SeasonPasses.Progress)));
+
+        static long ServerStars(GameCall call) => call.Amount(SeasonPasses.Progress);
+    }
+
+    /// <summary>
     /// The buttons along the track: scrolled back past the checkpoint in play, the right one leads to it and the left
     /// one hides, as it does while the checkpoint is in view; from there the right one leads on to the track's end, and
     /// the left one back again.

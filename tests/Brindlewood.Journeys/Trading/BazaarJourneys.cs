@@ -99,6 +99,50 @@ public sealed class BazaarJourneys
         Assert.Equal(offers, game.Get<BazaarDataProvider>().GetOffers().Select(kept => kept.TaskPoolEntryId).Order());
     }
 
+    /// <summary>
+    /// A bargain five goods short is bought with premium while goods come in or go: the stock pays what it holds at
+    /// the confirming click and premium only the rest, at the price that the confirmation asks.
+    /// </summary>
+    [Theory]
+    [InlineData(3)]
+    [InlineData(-2)]
+    public void A_bargain_short_of_goods_is_made_up_of_what_is_missing_when_the_purchase_is_confirmed(int cameIn)
+    {
+        using var game = Journey.Start(KingdomOfSicilyEnd, debugTools: true);
+        EnterTheDesertCity(game);
+        TapBazaar(game);
+        game.Find("BazaarOffersPanel");
+        game.Run(1);
+        var offer = game.Get<BazaarDataProvider>().GetOffers()[0];
+        var (cost, price) = (offer.ResourceCost.DefinitionId, Math.Abs(offer.ResourceCost.Amount));
+        game.Server.Act(game.PlayerId, call => call.SetAmount(cost, price - 5));
+        game.Do(() =>
+            game.Get<Korvath.Game.Features.Resources.IResourceService>()
+                .ModifyResource(cost, price - 5 - game.Amount(cost))
+        );
+        game.Run(0.5f);
+        var premium = game.Amount("premium");
+
+        game.Click(OfferView(game, 0).BuyButton.Owner);
+        game.Find("SubstitutionPopup/SkipButton");
+        game.Server.Act(game.PlayerId, call => call.SetAmount(cost, price - 5 + cameIn));
+        game.Do(() => game.Get<Korvath.Game.Features.Resources.IResourceService>().ModifyResource(cost, cameIn));
+        game.Run(1.5f);
+        game.Click("SubstitutionPopup/SkipButton");
+        var asked = long.Parse(game.TextOf("PurchaseButton/PriceText"));
+        game.Click("PurchaseButton");
+        game.Run(1);
+        if (game.Sees("ContinueButton"))
+            game.Click("ContinueButton");
+        game.Settle();
+        var shown = (game.Amount(cost), game.Amount("premium"));
+        game.Restart();
+
+        Assert.Equal(game.Server.Act(game.PlayerId, call => call.PriceOf(cost, 5 - cameIn)), asked);
+        Assert.Equal((0L, premium - asked), shown);
+        Assert.Equal(shown, (game.Amount(cost), game.Amount("premium")));
+    }
+
     [Fact]
     public void Without_camels_a_bargain_is_refused_with_a_word_and_nothing_is_paid()
     {

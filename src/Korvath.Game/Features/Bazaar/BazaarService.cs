@@ -1,6 +1,7 @@
 using Google.Protobuf.WellKnownTypes;
 using Korvath.Game.Features.Boosts;
 using Korvath.Game.Features.Boosts.Kinds;
+using Korvath.Game.Features.PartialPayments;
 using Korvath.Game.Features.Tasks.Pools;
 using Korvath.Game.Features.Units;
 using Korvath.Generated.Network;
@@ -26,7 +27,8 @@ public sealed class BazaarService(
     ITaskPoolService taskPools,
     IRewardService rewards,
     IBoostDataProvider boosts,
-    IReceivedRewardService receivedRewards
+    IReceivedRewardService receivedRewards,
+    IPartialPaymentService payments
 )
 {
     /// <summary>The unit that the bazaar's offers ask for.</summary>
@@ -71,7 +73,11 @@ public sealed class BazaarService(
     /// <param name="investedPremiums">By resource, the premium that buys what the stock lacks; none when nothing does.</param>
     public void BuyOffer(BazaarOfferVO offer, Dictionary<string, long>? investedPremiums)
     {
-        resources.ModifyResource(offer.ResourceCost, publishResourceUpdatedMessage: true);
+        // As the server pays it at its call: the stock as it stands, and premium for what it lacks then.
+        if (investedPremiums is null)
+            resources.ModifyResource(offer.ResourceCost, publishResourceUpdatedMessage: true);
+        else
+            payments.InvestResource(offer.ResourceCost, PartialPaymentType.PayRestWithPremium);
         if (model.CamelUnitDefinition is { } camel)
             units.InvestUnits(camel, offer.UnitCost.Amount);
 

@@ -3,6 +3,7 @@ using Korvath.Game.Features.Bazaar;
 using Korvath.Game.Features.Boosts;
 using Korvath.Game.Features.Costs;
 using Korvath.Game.Features.DynamicChanges;
+using Korvath.Game.Features.PartialPayments;
 using Korvath.Game.Features.Research;
 using Korvath.Game.Features.Resources;
 using Korvath.Game.Features.Tasks.Pools;
@@ -108,7 +109,8 @@ public sealed class BazaarServiceTests : IDisposable
             game.Get<ITaskPoolService>(),
             game.Get<IRewardService>(),
             game.Get<IBoostDataProvider>(),
-            game.Get<IReceivedRewardService>()
+            game.Get<IReceivedRewardService>(),
+            game.Get<IPartialPaymentService>()
         );
         service.Initialize();
         new PoolTaskListProtoHandler(game.Get<ITaskPoolService>(), game.Get<PoolTaskConverterService>()).Handle(
