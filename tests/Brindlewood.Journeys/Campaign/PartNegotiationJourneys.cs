@@ -198,6 +198,57 @@ public sealed class PartNegotiationJourneys
     }
 
     /// <summary>
+    /// A turn whose gifts the stock cannot pay is made up with premium, while food comes in or goes: the stock gives
+    /// what it holds at the confirming click, and premium buys only the rest, at the price that the confirmation asks.
+    /// </summary>
+    [Theory]
+    [InlineData(0, 40)]
+    [InlineData(30, -30)]
+    public void A_turn_short_of_food_is_made_up_of_what_is_missing_when_it_is_confirmed(long held, long cameIn)
+    {
+        using var game = StartFlintwoodsNegotiation();
+        game.Run(1);
+        game.SkipStartHint();
+        var wanted = game.Wishes();
+        // Five of a gift that nobody wants, so that the turn is lost and is paid in food.
+        var unwanted = game.Gifts().First(gift => !wanted.Contains(gift));
+        game.Offer([.. Enumerable.Repeat(unwanted, NegotiationGamePresenter.Slots)]);
+        var cost = ShownCost(game)[Currencies.Food];
+        game.Server.Act(game.PlayerId, call => call.SetAmount(Currencies.Food, held));
+        game.Do(() =>
+            game.Get<IResourceService>().ModifyResource(Currencies.Food, held - game.Amount(Currencies.Food))
+        );
+        game.Run(0.5f);
+        var premium = game.Amount("premium");
+
+        game.Click("PrimaryButton");
+        game.Find("SubstitutionPopup/SkipButton");
+        game.Server.Act(game.PlayerId, call => call.SetAmount(Currencies.Food, held + cameIn));
+        game.Do(() => game.Get<IResourceService>().ModifyResource(Currencies.Food, cameIn));
+        game.Run(1.5f);
+        game.Click("SubstitutionPopup/SkipButton");
+        var asked = long.Parse(game.TextOf("PurchaseButton/PriceText"));
+        game.Click("PurchaseButton");
+        game.Run(2.5f);
+        var shown = (game.Amount(Currencies.Food), game.Amount("premium"));
+        game.Restart();
+
+        // Each gift is paid apart, the stock first, as the server pays them in turn.
+        var (each, stock, price) = (cost / NegotiationGamePresenter.Slots, held + cameIn, 0L);
+        for (var slot = 0; slot < NegotiationGamePresenter.Slots; slot++)
+        {
+            var fromStock = Math.Min(each, stock);
+            stock -= fromStock;
+            if (fromStock < each)
+                price += game.Server.Act(game.PlayerId, call => call.PriceOf(Currencies.Food, each - fromStock));
+        }
+        Assert.Equal(price, asked);
+        Assert.Equal((0L, premium - asked), shown);
+        Assert.Equal(shown, (game.Amount(Currencies.Food), game.Amount("premium")));
+        Assert.Single(game.Active().Turns);
+    }
+
+    /// <summary>
     /// The start hint stands over the middle negotiator: a double click that taps it away was aimed at the hint, and the
     /// first negotiator stays the one that the first gift goes to.
     /// </summary>
