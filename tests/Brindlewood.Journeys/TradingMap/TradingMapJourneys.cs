@@ -774,6 +774,7 @@ public sealed class TradingMapJourneys
     [Theory]
     // Of the 1,000 coins, 300 are held as the offer opens.
     [InlineData(999L)]
+    [InlineData(1000L)]
     [InlineData(100L)]
     public void An_expedition_buys_the_coins_it_lacks_when_the_purchase_is_confirmed(long held)
     {

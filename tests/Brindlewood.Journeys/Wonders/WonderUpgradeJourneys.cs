@@ -586,6 +586,7 @@ public sealed class WonderUpgradeJourneys
     /// </summary>
     [Theory]
     [InlineData("came in")]
+    [InlineData("all came in")]
     [InlineData("went out")]
     public void A_crate_buys_what_it_lacks_when_its_purchase_is_confirmed(string goods)
     {
@@ -605,7 +606,12 @@ public sealed class WonderUpgradeJourneys
         game.Click("SkipButton");
         game.Run(0.5f);
 
-        var held = goods == "came in" ? need - 1 : 1;
+        var held = goods switch
+        {
+            "came in" => need - 1,
+            "all came in" => need,
+            _ => 1,
+        };
         game.SetStock(good, held);
         var price = game.ConfirmedPrice();
         game.Restart();
