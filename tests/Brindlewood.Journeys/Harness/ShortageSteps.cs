@@ -31,6 +31,23 @@ public static class ShortageSteps
             return price;
         }
 
+        /// <summary>
+        /// While the confirmation of a purchase short of a good stands, sets the stock that the player holds of it;
+        /// confirms; and checks, after a restart, that the confirmation asked the price of what was missing then, that
+        /// the server took that and no more, and that the cost took the whole stock.
+        /// </summary>
+        /// <param name="need">All that the cost takes of the good.</param>
+        public void ConfirmOnceTheStockIs(string good, long held, long need)
+        {
+            var premium = game.Amount("premium");
+            game.SetStock(good, held);
+            var price = game.ConfirmedPrice();
+            game.Restart();
+
+            Assert.Equal(game.PremiumPriceOf(good, need - held), price);
+            Assert.Equal((0L, premium - price), (game.Amount(good), game.Amount("premium")));
+        }
+
         /// <summary>What so much of a good costs in premium at the player's age.</summary>
         public long PremiumPriceOf(string good, long amount) =>
             amount <= 0

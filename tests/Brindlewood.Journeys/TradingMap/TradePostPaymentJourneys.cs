@@ -33,16 +33,7 @@ public sealed class TradePostPaymentJourneys
         Assert.Equal(["800/1,600", "60/120"], Bars(game));
         Assert.Equal(0, game.Amount(Shells));
         game.Picture("trading-post-second-part-paid");
-        Assert.Equal(
-            60,
-            game.Server.Act(
-                game.PlayerId,
-                call =>
-                    call.State.Get<TradingCultureHubDTO>(Mohair)
-                        .PaidResources.Single(paid => paid.DefinitionId == Shells)
-                        .Amount
-            )
-        );
+        Assert.Equal(60, PaidOnTheServer(game, Shells));
     }
 
     /// <summary>
@@ -57,32 +48,12 @@ public sealed class TradePostPaymentJourneys
     {
         using var game = StartBeforeTheSecondPartsPost(shells: 10);
         OpenThePost(game);
-        var premium = game.Amount("premium");
-        var row = Popup(game).PayItems.First(item => item.ResourceDefinition.DefinitionId == Shells);
-        game.Click(
-            row.Owner.SelfAndDescendants().First(child => child.Name == "PayItemButton" && child.IsActiveInHierarchy)
-        );
-        game.Run(0.5f);
-        game.Find("itemPickerView").Require<PayResourceItemPickerView>().ChangeAmount(120);
+        OpenThePicker(game, Shells).ChangeAmount(120);
         game.Click("itemPickerView/buyButton");
         game.Run(0.5f);
 
-        game.SetStock(Shells, held);
-        var price = game.ConfirmedPrice();
-        game.Restart();
-
-        Assert.Equal(game.PremiumPriceOf(Shells, 120 - held), price);
-        Assert.Equal((0L, premium - price), (game.Amount(Shells), game.Amount("premium")));
-        Assert.Equal(
-            120,
-            game.Server.Act(
-                game.PlayerId,
-                call =>
-                    call.State.Get<TradingCultureHubDTO>(Mohair)
-                        .PaidResources.Single(paid => paid.DefinitionId == Shells)
-                        .Amount
-            )
-        );
+        game.ConfirmOnceTheStockIs(Shells, held, 120);
+        Assert.Equal(120, PaidOnTheServer(game, Shells));
     }
 
     /// <summary>The coast charted up to the second part's first post, which waits to be paid for.</summary>
@@ -145,15 +116,31 @@ public sealed class TradePostPaymentJourneys
     /// <summary>One instalment of a resource, through its row's picker.</summary>
     private static void Pay(Journey game, string resource, long amount)
     {
+        OpenThePicker(game, resource).ChangeAmount(amount);
+        game.Click("itemPickerView/investButton");
+        game.Run(1);
+    }
+
+    /// <summary>The picker of a resource's row.</summary>
+    private static PayResourceItemPickerView OpenThePicker(Journey game, string resource)
+    {
         var row = Popup(game).PayItems.First(item => item.ResourceDefinition.DefinitionId == resource);
         game.Click(
             row.Owner.SelfAndDescendants().First(child => child.Name == "PayItemButton" && child.IsActiveInHierarchy)
         );
         game.Run(0.5f);
-        game.Find("itemPickerView").Require<PayResourceItemPickerView>().ChangeAmount(amount);
-        game.Click("itemPickerView/investButton");
-        game.Run(1);
+        return game.Find("itemPickerView").Require<PayResourceItemPickerView>();
     }
+
+    /// <summary>What the server holds as paid of a resource into the post.</summary>
+    private static long PaidOnTheServer(Journey game, string resource) =>
+        game.Server.Act(
+            game.PlayerId,
+            call =>
+                call.State.Get<TradingCultureHubDTO>(Mohair)
+                    .PaidResources.Single(paid => paid.DefinitionId == resource)
+                    .Amount
+        );
 
     private static TradingCultureUnlockHubPopupPresenter Popup(Journey game) =>
         game.Find("TradingCultureHubUnlockPopup").Require<TradingCultureUnlockHubPopupPresenter>();

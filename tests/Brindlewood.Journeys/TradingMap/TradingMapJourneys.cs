@@ -634,23 +634,7 @@ public sealed class TradingMapJourneys
     [Fact]
     public void A_lighthouse_partly_bought_with_premium_and_cancelled_gives_back_its_whole_price()
     {
-        using var game = StartAtThePost(
-            level: 2,
-            call =>
-            {
-                call.SetAmount(SaltCoast.Currencies[0], 30);
-                Korvath.Server.Features.TradingCultures.TradingCultureFeature.UnlockEnhancement(
-                    call,
-                    SaltCoast.TravelEnhancement
-                );
-            }
-        );
-        game.Click("TradingCultureContextPanel/enhancementsTabView");
-        game.Run(0.5f);
-        game.Click("slot2/EnhancementBuildButton");
-        game.Run(1);
-        game.Click($"{SaltCoast.TravelEnhancement}/EnhancementChoiceBuild");
-        game.Run(1);
+        using var game = BuildTheLighthouseWith30Shells();
         game.Picture("trading-post-enhancement-missing");
         var premium = game.Amount("premium");
         game.Click("SkipButton");
@@ -696,19 +680,13 @@ public sealed class TradingMapJourneys
             }
         );
         var need = -LevelUpChanges(game).Single(change => change.DefinitionId == "coins").Amount;
-        var premium = game.Amount("premium");
         game.Click("TradingCultureContextPanel/upgradeTabView");
         game.Run(0.5f);
         game.Click("TradingCultureContextPanel/SkipButton");
         game.Run(0.5f);
 
-        var held = lacking is { } rest ? need - rest : 10;
-        game.SetStock("coins", held);
-        var price = game.ConfirmedPrice();
-        game.Restart();
+        game.ConfirmOnceTheStockIs("coins", lacking is { } rest ? need - rest : 10, need);
 
-        Assert.Equal(game.PremiumPriceOf("coins", need - held), price);
-        Assert.Equal((0L, premium - price), (game.Amount("coins"), game.Amount("premium")));
         Assert.NotNull(Hub(game).ActiveUpgrade);
     }
 
@@ -737,33 +715,12 @@ public sealed class TradingMapJourneys
     public void An_enhancement_buys_what_its_price_lacks_when_the_purchase_is_confirmed(long held)
     {
         var shells = SaltCoast.Currencies[0];
-        using var game = StartAtThePost(
-            level: 2,
-            call =>
-            {
-                call.SetAmount(shells, 30);
-                Korvath.Server.Features.TradingCultures.TradingCultureFeature.UnlockEnhancement(
-                    call,
-                    SaltCoast.TravelEnhancement
-                );
-            }
-        );
-        game.Click("TradingCultureContextPanel/enhancementsTabView");
-        game.Run(0.5f);
-        game.Click("slot2/EnhancementBuildButton");
-        game.Run(1);
-        game.Click($"{SaltCoast.TravelEnhancement}/EnhancementChoiceBuild");
-        game.Run(1);
-        var premium = game.Amount("premium");
+        using var game = BuildTheLighthouseWith30Shells();
         game.Click("SubstitutionPopup/SkipButton");
         game.Run(0.5f);
 
-        game.SetStock(shells, held);
-        var price = game.ConfirmedPrice();
-        game.Restart();
+        game.ConfirmOnceTheStockIs(shells, held, 80);
 
-        Assert.Equal(game.PremiumPriceOf(shells, 80 - held), price);
-        Assert.Equal((0L, premium - price), (game.Amount(shells), game.Amount("premium")));
         Assert.NotNull(Assert.Single(Enhancements(game)).Construction);
     }
 
@@ -783,18 +740,13 @@ public sealed class TradingMapJourneys
         game.Restart();
         OpenMap(game);
         CloseStory(game);
-        var premium = game.Amount("premium");
         game.Click($"{SaltCoast.ExpansionId(1)}/ExpeditionBadgeButton");
         game.Run(1);
         game.Click("TradingExpansionPopup/PremiumButton");
         game.Run(0.5f);
 
-        game.SetStock("coins", held);
-        var price = game.ConfirmedPrice();
-        game.Restart();
+        game.ConfirmOnceTheStockIs("coins", held, 1000);
 
-        Assert.Equal(game.PremiumPriceOf("coins", 1000 - held), price);
-        Assert.Equal((0L, premium - price), (game.Amount("coins"), game.Amount("premium")));
         Assert.Equal(TradingCultureExpansionState.InProgress, Expansion(game, 1).State);
     }
 
@@ -1096,6 +1048,29 @@ public sealed class TradingMapJourneys
             game.Dispose();
             throw;
         }
+    }
+
+    /// <summary>The lighthouse, whose 80 Cowrie Shells the post holds 30 of, chosen for the second slot.</summary>
+    private static Journey BuildTheLighthouseWith30Shells()
+    {
+        var game = StartAtThePost(
+            level: 2,
+            call =>
+            {
+                call.SetAmount(SaltCoast.Currencies[0], 30);
+                Korvath.Server.Features.TradingCultures.TradingCultureFeature.UnlockEnhancement(
+                    call,
+                    SaltCoast.TravelEnhancement
+                );
+            }
+        );
+        game.Click("TradingCultureContextPanel/enhancementsTabView");
+        game.Run(0.5f);
+        game.Click("slot2/EnhancementBuildButton");
+        game.Run(1);
+        game.Click($"{SaltCoast.TravelEnhancement}/EnhancementChoiceBuild");
+        game.Run(1);
+        return game;
     }
 
     /// <summary>Finishes the apricot post's upgrade under way for gems and collects it.</summary>

@@ -425,17 +425,7 @@ public sealed class WonderUpgradeJourneys
         using var asker = Journey.Start(Wondering);
         asker.OwnAndPlaceInFirstCapitalSlot(Hall);
         using var helper = asker.Join(Wondering);
-        OpenUpgradeTab(asker);
-        var crate = Crates(asker)[0];
-        var good = asker
-            .Get<IWondersReworkDataProvider>()
-            .ResolveWonderUpgradeRequirementResource(crate.DynamicCost.Definition, Current(asker).Definition)!
-            .DefinitionId;
-        asker.Click(crate.DefinitionId);
-        asker.Click("AskForHelpButton");
-        asker.Run(1);
-
-        var row = $"Request_{asker.PlayerId}_{crate.DefinitionId}";
+        var (crate, good, row) = AskForHelpWithTheFirstCrate(asker);
         helper.Server.Act(helper.PlayerId, call => call.SetAmount(good, 0));
         helper.Restart();
         helper.MenuAndWonders();
@@ -600,7 +590,6 @@ public sealed class WonderUpgradeJourneys
         game.Server.Act(game.PlayerId, call => call.SetAmount(good, 3));
         game.Restart();
         OpenUpgradeTab(game);
-        var premium = game.Amount("premium");
         game.Click(crate.DefinitionId);
         game.Run(0.5f);
         game.Click("SkipButton");
@@ -612,19 +601,9 @@ public sealed class WonderUpgradeJourneys
             "all came in" => need,
             _ => 1,
         };
-        game.SetStock(good, held);
-        var price = game.ConfirmedPrice();
-        game.Restart();
+        game.ConfirmOnceTheStockIs(good, held, need);
 
-        Assert.Equal(game.PremiumPriceOf(good, need - held), price);
-        Assert.Equal(
-            (1, 0L, premium - price),
-            (
-                Current(game).Contributions.Count(c => c.CrateDefinitionId == crate.DefinitionId && c.IsPaid),
-                game.Amount(good),
-                game.Amount("premium")
-            )
-        );
+        Assert.Equal(1, Current(game).Contributions.Count(c => c.CrateDefinitionId == crate.DefinitionId && c.IsPaid));
     }
 
     /// <summary>
@@ -639,21 +618,10 @@ public sealed class WonderUpgradeJourneys
         using var asker = Journey.Start(Wondering);
         asker.OwnAndPlaceInFirstCapitalSlot(Hall);
         using var helper = asker.Join(Wondering);
-        OpenUpgradeTab(asker);
-        var crate = Crates(asker)[0];
-        var good = asker
-            .Get<IWondersReworkDataProvider>()
-            .ResolveWonderUpgradeRequirementResource(crate.DynamicCost.Definition, Current(asker).Definition)!
-            .DefinitionId;
+        var (crate, good, row) = AskForHelpWithTheFirstCrate(asker);
         var need = crate.DynamicCost.Amount;
-        asker.Click(crate.DefinitionId);
-        asker.Click("AskForHelpButton");
-        asker.Run(1);
-
-        var row = $"Request_{asker.PlayerId}_{crate.DefinitionId}";
         helper.Server.Act(helper.PlayerId, call => call.SetAmount(good, 3));
         helper.Restart();
-        var premium = helper.Amount("premium");
         helper.MenuAndWonders();
         helper.Click("RequestsTabButton");
         helper.WaitUntil(() => helper.Sees(row), withinSeconds: 20, "the other player's request");
@@ -663,12 +631,7 @@ public sealed class WonderUpgradeJourneys
         helper.Run(0.5f);
 
         var held = goods == "came in" ? need - 1 : 1;
-        helper.SetStock(good, held);
-        var price = helper.ConfirmedPrice();
-        helper.Restart();
-
-        Assert.Equal(helper.PremiumPriceOf(good, need - held), price);
-        Assert.Equal((0L, premium - price), (helper.Amount(good), helper.Amount("premium")));
+        helper.ConfirmOnceTheStockIs(good, held, need);
         asker.Restart();
         Assert.Equal(1, Entries(asker, crate, WonderContributionState.PaidByOther));
     }
@@ -841,6 +804,21 @@ public sealed class WonderUpgradeJourneys
 
         Assert.False(game.Sees("WondersReworkDetailPanel"), "The wonder's panel stays.");
         Assert.False(game.Sees("Popover"), "The crate's popover stays once the wonder's panel has gone.");
+    }
+
+    /// <summary>The asker asks the world for help with his first crate: the crate, its good and the request's row.</summary>
+    private static (CrateDefinition Crate, string Good, string Row) AskForHelpWithTheFirstCrate(Journey asker)
+    {
+        OpenUpgradeTab(asker);
+        var crate = Crates(asker)[0];
+        var good = asker
+            .Get<IWondersReworkDataProvider>()
+            .ResolveWonderUpgradeRequirementResource(crate.DynamicCost.Definition, Current(asker).Definition)!
+            .DefinitionId;
+        asker.Click(crate.DefinitionId);
+        asker.Click("AskForHelpButton");
+        asker.Run(1);
+        return (crate, good, $"Request_{asker.PlayerId}_{crate.DefinitionId}");
     }
 
     private static void OpenUpgradeTab(Journey game)
