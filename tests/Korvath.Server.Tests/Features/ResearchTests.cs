@@ -31,7 +31,14 @@ public sealed class ResearchTests
         game.Refused(Invest(-1));
         game.Refused(Invest(4));
         game.Refused(Invest(9, premium: 100));
-        game.Call(Invest(2));
+        // Premium agreed to while the points were short, sent after they came: none is taken, and the reply says so.
+        Assert.Equal(
+            [(ResearchPoints, 1), (Premium, 100)],
+            game.Call(Invest(2, pointPrice))
+                .One<InventoryUpdateDTO>()
+                .Entries.Select(entry => (entry.Definition.Unpack<ResourceDefinitionDTO>().Id, entry.Amount))
+                .OrderBy(entry => entry.Id != ResearchPoints)
+        );
         Assert.Equal(SoftErrorType.ResourcePremiumSpendMismatch, game.Try(Invest(6, pointPrice - 1)).ErrorType);
         Assert.Equal(8, game.Call(Invest(6, pointPrice)).One<ResearchStateDTO>().Technologies[0].Resources[0].Amount);
         game.Refused(Unlock("kites"));

@@ -3,7 +3,17 @@ using Korvath.Server.Features.Limits;
 
 namespace Korvath.Server.Features.Resources;
 
-/// <summary>Gains, spends and prices resources.</summary>
+/// <summary>
+/// Gains, spends and prices resources.
+/// </summary>
+/// <remarks>
+/// Every purchase with premium of what a cost still lacks, of units or of time passes through <c>Spend</c> with a
+/// payment or through <c>PayPremium</c>, under one rule: what is missing, and its price, are reckoned in this call, from
+/// what the player holds now rather than from what he held when his view opened; the price charged is ours, never the
+/// client's figure, and one above what he agreed to is refused as <c>ResourcePremiumSpendMismatch</c>, which the game
+/// tells him of and undoes. The reply reports his premium whatever was charged, so that a client that foresaw another
+/// spend takes ours.
+/// </remarks>
 public static class Wallet
 {
     extension(GameCall call)
@@ -23,6 +33,8 @@ public static class Wallet
         public void Spend(string resourceId, long amount, Payment? payment = null)
         {
             Refusal.Unless(amount >= 0, "An amount to spend cannot be negative.");
+            if (payment is { Type: not PartialPaymentType.PayNoPremium })
+                call.ReportPremium();
             var owned = call.Amount(resourceId);
             var fromStock = (resourceId == ResourceAmounts.Premium ? null : payment?.Type) switch
             {
@@ -38,6 +50,25 @@ public static class Wallet
             if (amount > 0)
                 call.Raise(new ResourceSpent(resourceId, amount));
         }
+
+        /// <summary>
+        /// Charges our price for what is bought now, or refuses the call where that is more than the player agreed to.
+        /// </summary>
+        /// <param name="agreed">The most that the player agreed to pay; null where the call names no figure.</param>
+        /// <param name="bought">What the price buys, for the refusal.</param>
+        public void PayPremium(long price, long? agreed, string bought)
+        {
+            call.ReportPremium();
+            Refusal.Unless(
+                agreed is null || price <= agreed,
+                $"{bought} cost {price} premium, which is more than was agreed.",
+                SoftErrorType.ResourcePremiumSpendMismatch
+            );
+            call.Spend(ResourceAmounts.Premium, price);
+        }
+
+        /// <summary>Has the reply report the player's premium, also where the call charged none.</summary>
+        public void ReportPremium() => call.Touch(call.Design.Get<ResourceDefinitionDTO>(ResourceAmounts.Premium));
 
         /// <summary>Unlike a gain, a purchase may exceed the cap.</summary>
         public void Buy(string resourceId, long amount, string currency)
@@ -106,16 +137,12 @@ public static class Wallet
         }
     }
 
-    private static void PayPremiumFor(GameCall call, string resourceId, long amount, Payment payment)
-    {
-        var price = call.PriceOf(resourceId, amount);
-        Refusal.Unless(
-            payment.AgreedPremium is null || price <= payment.AgreedPremium.GetValueOrDefault(resourceId),
-            $"{amount} {resourceId} cost {price} premium, which is more than was agreed.",
-            SoftErrorType.ResourcePremiumSpendMismatch
+    private static void PayPremiumFor(GameCall call, string resourceId, long amount, Payment payment) =>
+        call.PayPremium(
+            call.PriceOf(resourceId, amount),
+            payment.AgreedPremium is null ? null : payment.AgreedPremium.GetValueOrDefault(resourceId),
+            $"{amount} {resourceId}"
         );
-        call.Spend(ResourceAmounts.Premium, price);
-    }
 
     private static long AfterTraits(GameCall call, string resourceId, long amount)
     {

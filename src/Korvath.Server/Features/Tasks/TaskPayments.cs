@@ -40,8 +40,8 @@ public static class TaskPayments
     }
 
     /// <summary>
-    /// Pays units towards a task: those that the player has, and for the rest, where the player agreed to premium, at
-    /// least the price of training them at once.
+    /// Pays units towards a task: those that the army holds now, and the rest, where the player agreed to premium, at
+    /// the price of training them at once. Paying them all with premium leaves the army as it is.
     /// </summary>
     public static void PayUnits(
         GameCall call,
@@ -68,21 +68,20 @@ public static class TaskPayments
         );
         var offered = Math.Abs(told);
 
-        var fromStock =
-            request.PartialPaymentType == PartialPaymentType.PayAllWithPremium
-                ? 0
-                : Math.Min(offered, call.UnitsOwned(unit.Id));
+        var type = request.PartialPaymentType;
+        var fromStock = type == PartialPaymentType.PayAllWithPremium ? 0 : Math.Min(offered, call.UnitsOwned(unit.Id));
         var bought = offered - fromStock;
+        if (type != PartialPaymentType.PayNoPremium)
+            call.ReportPremium();
         if (bought > 0)
         {
             var price = call.PremiumPriceOf(unit.Id, bought);
             Refusal.Unless(
-                request.PartialPaymentType != PartialPaymentType.PayNoPremium && request.InvestedPremium >= price,
-                $"{bought} {unit.Id} cost {price} premium, and {request.InvestedPremium} were offered."
+                type != PartialPaymentType.PayNoPremium && price > 0,
+                $"{offered} {unit.Id} are needed, and there are {fromStock}."
             );
+            call.PayPremium(price, request.InvestedPremium, $"{bought} {unit.Id}");
         }
-        if (request.PartialPaymentType != PartialPaymentType.PayNoPremium && request.InvestedPremium > 0)
-            call.Spend(Currencies.Premium, request.InvestedPremium);
         call.InvestUnits(unit.Id, fromStock);
         progress[task.Id] = Paid(progress, task.Id) + offered;
     }
