@@ -7,9 +7,9 @@ using Korvath.Server.Features.Resources;
 namespace Korvath.Server.Features.Battles;
 
 /// <summary>
-/// Fills wounded squads up again for premium. A squad is filled only up to its size, and never for less premium than
-/// training its missing units at once would cost; a refused heal heals none of the squads. Items heal through their
-/// rewards, in the army's feature.
+/// Fills wounded squads up again for premium. A squad is filled only up to its size, at the premium that training its
+/// missing units at once costs, and never for more than the player agreed to; a refused heal heals none of the squads.
+/// Items heal through their rewards, in the army's feature.
 /// </summary>
 public sealed class BattleHealingFeature : IFeature
 {
@@ -18,19 +18,12 @@ public sealed class BattleHealingFeature : IFeature
     private static void HealForPremium(GameCall call, HealUnitsRequest request)
     {
         var healed = Checked(call, request.Squads);
-        var premium = 0L;
         foreach (var ((squad, building, amount), record) in healed.Zip(request.Squads))
-        {
-            var price = HealingPrice(call, building, squad.UnitDefinitionId, amount);
-            Refusal.Unless(
-                record.InvestedPremium >= price,
-                $"Healing {amount} {squad.UnitDefinitionId} costs {price} premium, not {record.InvestedPremium}."
+            call.PayPremium(
+                HealingPrice(call, building, squad.UnitDefinitionId, amount),
+                record.InvestedPremium,
+                $"Healing {amount} {squad.UnitDefinitionId}"
             );
-            premium += record.InvestedPremium;
-        }
-
-        if (premium > 0)
-            call.Spend(Currencies.Premium, premium);
         Heal(healed);
         foreach (var (squad, _, amount) in healed)
             call.RaiseFallen(squad.StationedBuilding, amount);
@@ -53,7 +46,7 @@ public sealed class BattleHealingFeature : IFeature
     }
 
     /// <summary>What training the missing units at once would cost in the squad's building; free where it trains none.</summary>
-    private static long HealingPrice(GameCall call, BuildingDTO building, string unitId, int amount)
+    internal static long HealingPrice(GameCall call, BuildingDTO building, string unitId, int amount)
     {
         var component = call.ComponentsOf(building)
             .FirstOrDefault(component =>

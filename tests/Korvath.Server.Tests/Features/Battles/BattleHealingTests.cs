@@ -1,3 +1,5 @@
+using Korvath.Server.Features.Battles;
+using Korvath.Server.Features.Buildings;
 using Korvath.Server.World.Design.Battles;
 using Any = Google.Protobuf.WellKnownTypes.Any;
 
@@ -67,28 +69,39 @@ public sealed class BattleHealingTests : IDisposable
     }
 
     [Fact]
-    public void A_premium_heal_fills_the_squads_and_spends_what_the_player_was_asked_once()
+    public void A_premium_heal_fills_the_squads_and_spends_our_price_once_whatever_more_was_agreed()
     {
         var heal = RequestMapping.BattleHealUnits(
             new()
             {
                 HealAt = game.Now,
                 BattleId = battle.AsUuid(),
-                Squads = { Record(squad, Losses, premium: 40), Record(other, Losses, premium: 45) },
+                Squads = { Record(squad, Losses, premium: 40), Record(other, Losses, premium: 45 + 10) },
             }
         );
 
+        var price = game.Read(call =>
+            new[] { squad, other }.Sum(squad =>
+                BattleHealingFeature.HealingPrice(
+                    call,
+                    call.Building(squad.StationedBuilding.BuildingId),
+                    squad.UnitDefinitionId,
+                    Losses
+                )
+            )
+        );
         game.Call(heal, requestId: "heal-1");
         game.Call(heal, requestId: "heal-1");
 
         Assert.Equal((squad.Amount, other.Amount), (Owned(squad), Owned(other)));
         Assert.Equal((0, 0), (Fallen(squad), Fallen(other)));
-        Assert.Equal(500 - 85, game.Read(call => call.Amount(Currencies.Premium)));
+        Assert.InRange(price, 1, 40);
+        Assert.Equal(500 - price, game.Read(call => call.Amount(Currencies.Premium)));
         Assert.Contains("cannot take", game.Refused(heal));
     }
 
     [Theory]
-    [InlineData("no premium", "costs")]
+    [InlineData("no premium", "more than was agreed")]
     [InlineData("more than was lost", "cannot take")]
     [InlineData("one squad twice", "healed twice")]
     [InlineData("a stranger's squad", "has no")]
