@@ -20,6 +20,7 @@ public sealed class UiGameExceptionService(
         messageHub.Subscribe<SessionExpired>(_ => sessionExpiredService.ShowSessionExpired(), this);
         messageHub.Subscribe<GameExceptionMessage>(OnGameException);
         messageHub.Subscribe<SoftGameExceptionMessage>(OnSoftGameException);
+        messageHub.Subscribe<PremiumSpendMismatch>(OnPremiumSpendMismatch);
     }
 
     public void Dispose() => messageHub.UnsubscribeAll(this);
@@ -57,6 +58,20 @@ public sealed class UiGameExceptionService(
             )
         );
     }
+
+    /// <summary>
+    /// The server bought nothing and took no gems, while the game had shown the purchase as made: the reload brings back
+    /// what the server holds, in every view at once.
+    /// </summary>
+    private void OnPremiumSpendMismatch(PremiumSpendMismatch message) =>
+        messageHub.Publish(
+            new AlertMessages.ShowAlertMessage(
+                Loca.GetText("Base.Alerts.PriceChangedTitle"),
+                Loca.GetText("Base.Alerts.PriceChangedText"),
+                Loca.GetText("Base.Generic.Reload"),
+                () => applicationService.Reload(ReloadReason.Error)
+            )
+        );
 
     private void OnSoftGameException(SoftGameExceptionMessage error) =>
         messageHub.Publish(

@@ -18,6 +18,7 @@ public static class GameExceptionMessages
 
     public sealed record SoftGameExceptionMessage(string ErrorMessage) : IMessage;
 
+    /// <summary>The server refused a purchase whose price had risen above what the player agreed to.</summary>
     public sealed record PremiumSpendMismatch : IMessage;
 
     public sealed record TreasureHuntInvalidActionForPosition : IMessage;

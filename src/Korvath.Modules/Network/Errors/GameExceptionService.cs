@@ -58,7 +58,12 @@ public sealed class GameExceptionService
 
     private bool OnClientOutOfDate(GameExceptionWrapper error) => Publish(new ClientOutOfDateMessage());
 
-    private bool OnPremiumSpendMismatch(GameExceptionWrapper error) => Publish(new PremiumSpendMismatch());
+    /// <summary>A purchase that the server priced above what the player agreed to: it bought nothing.</summary>
+    private bool OnPremiumSpendMismatch(GameExceptionWrapper error)
+    {
+        log.Info($"'{error.Destination}' was refused: {error.ErrorMessage}");
+        return Publish(new PremiumSpendMismatch());
+    }
 
     private bool OnSessionExpired(GameExceptionWrapper error)
     {
