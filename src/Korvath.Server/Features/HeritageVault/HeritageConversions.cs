@@ -60,6 +60,7 @@ internal static class HeritageConversions
         var (vault, theme) = call.OwnTheme(request.ThemeId);
         var conversion = FirstOf(theme, request.BuildingDefinitionId);
         var remaining = conversion.CompleteAt.ToDateTime() - call.Now;
+        call.ReportPremium();
         if (remaining > TimeSpan.Zero)
             call.Spend(
                 ResourceAmounts.Premium,

@@ -243,6 +243,7 @@ public sealed class QueueFeature : IFeature
 
     private static void PayForSkip(GameCall call, Producer building, ProductionDTO order)
     {
+        call.ReportPremium();
         if (order.IsRunning)
             call.Spend(
                 Currencies.Premium,

@@ -287,6 +287,38 @@ public sealed class TownMembersTests : IDisposable
             )
         );
         Assert.Equal(premium - price, leader.Read(call => call.Amount(Premium)));
+
+        // Agreed to while the goods were short, and sent after they came: the stock pays, and the reply says so.
+        var open = TownDesign
+            .UpgradeCrates(hall.DefinitionId, hall.Level)
+            .First(other => other.Id != kind.Id && Filled(other.Id) < other.Amount);
+        leader.Arrange(call => call.SetAmount(open.Resource, open.Price));
+        var reply = leader.Call(
+            RequestMapping.AllianceCityQuarterUpgradePay(
+                new()
+                {
+                    AllianceQuarterId = hall.Id,
+                    CrateId = open.Id,
+                    PartialPayment = new()
+                    {
+                        PartialPaymentType = PartialPaymentType.PayRestWithPremium,
+                        InvestedPremium = { [open.Resource] = leader.Read(call => call.PriceOf(open.Resource, 1)) },
+                    },
+                }
+            )
+        );
+        Assert.Equal(
+            (premium - price, 0),
+            (
+                Assert
+                    .Single(
+                        reply.One<InventoryUpdateDTO>().Entries,
+                        entry => entry.Definition.Unpack<ResourceDefinitionDTO>().Id == Premium
+                    )
+                    .Amount,
+                leader.Read(call => call.Amount(open.Resource))
+            )
+        );
     }
 
     [Fact]

@@ -247,6 +247,44 @@ public sealed class HeritageVaultTests : IDisposable
         Assert.Equal(0L, game.Read(call => call.Amount("test_tree")));
     }
 
+    // The game priced the skip with moments to go; it arrives after the end, when the time costs nothing.
+    [Fact]
+    public void A_conversion_skipped_after_its_end_charges_nothing_and_the_reply_says_so()
+    {
+        game.Arrange(call =>
+        {
+            call.AddToInventory(call.Design.Get<BuildingDefinitionDTO>("test_tree"), 1);
+            call.SetAmount(Currencies.Premium, 50);
+        });
+        Call(Convert(2));
+        game.Clock.Advance(TimeSpan.FromMinutes(11));
+
+        var reply = game.Call(
+            RequestMapping.HeritageVaultSkipConversion(
+                new()
+                {
+                    ThemeId = Theme,
+                    BuildingDefinitionId = "test_tree",
+                    SkippedAt = game.Now,
+                }
+            )
+        );
+
+        Assert.Equal(
+            (50, 50),
+            (
+                Assert
+                    .Single(
+                        reply.One<InventoryUpdateDTO>().Entries,
+                        entry => entry.Definition.Unpack<ResourceDefinitionDTO>().Id == Currencies.Premium
+                    )
+                    .Amount,
+                game.Read(call => call.Amount(Currencies.Premium))
+            )
+        );
+        Assert.Empty(reply.Content.OfType<HeritageVaultThemeDTO>().First().Conversions);
+    }
+
     private static NetworkCall Convert(int levels) =>
         RequestMapping.HeritageVaultStartConversion(
             new()

@@ -126,14 +126,54 @@ public sealed class NegotiationTests : IDisposable
     public void A_unit_gift_takes_the_army_s_units_and_buys_the_missing_ones_only_at_their_price()
     {
         using var army = new ServerFixture("StoneAge_END");
+        var (unit, owned) = Infantry(army);
+        var price = army.Read(call => call.PremiumPriceOf(unit, 2));
+        Assert.True(owned > 0 && price > 0);
+        var (place, game, offer) = UnitGift(army, owned + 2);
+        army.Arrange(call => call.SetAmount(Currencies.Premium, price + 5));
+
+        // Agreeing to less than the two missing units cost takes nothing.
+        Assert.Throws<Refusal>(() => army.Arrange(call => place.Take(call, game, offer(price - 1))));
+        Assert.Equal((owned, price + 5), army.Read(call => (call.UnitsOwned(unit), call.Amount(Currencies.Premium))));
+
+        // The army gives all it has; the rest is bought at its price, not at what the player offered.
+        army.Arrange(call => place.Take(call, game, offer(price + 5)));
+        Assert.Equal((0L, 5L), army.Read(call => (call.UnitsOwned(unit), call.Amount(Currencies.Premium))));
+    }
+
+    // Agreed to while the army lacked units, and sent after they came.
+    [Fact]
+    public void A_unit_gift_that_the_army_holds_buys_nothing_and_reports_the_purse()
+    {
+        using var army = new ServerFixture("StoneAge_END");
+        var (unit, owned) = Infantry(army);
+        var (place, game, offer) = UnitGift(army, owned);
+        army.Arrange(call => call.SetAmount(Currencies.Premium, 50));
+
+        var reported = army.Read(call => call.StocksChangedBy(() => place.Take(call, game, offer(20))));
+
+        Assert.Contains(Currencies.Premium, reported);
+        Assert.Equal((0L, 50L), army.Read(call => (call.UnitsOwned(unit), call.Amount(Currencies.Premium))));
+    }
+
+    private static (string Unit, long Owned) Infantry(ServerFixture army)
+    {
         var squad = army
             .StartUp.Content.OfType<UnitSquadDTO>()
             .First(squad => squad.UnitDefinitionId.EndsWith("_Infantry"));
         var type = army.Read(call => call.Design.Get<UnitDefinitionDTO>(squad.UnitDefinitionId).UnitType);
         var unit = army.Read(call => call.CurrentUnitOf(type)!.Id);
-        var owned = army.Read(call => call.UnitsOwned(unit));
-        var price = army.Read(call => call.PremiumPriceOf(unit, 2));
-        Assert.True(owned > 0 && price > 0);
+        return (unit, army.Read(call => call.UnitsOwned(unit)));
+    }
+
+    /// <summary>A negotiation whose one gift is so many of the army's infantry.</summary>
+    private static (NegotiationPlace, NegotiationGameDTO, Func<long, OfferedGiftDTO>) UnitGift(
+        ServerFixture army,
+        long amount
+    )
+    {
+        var unit = Infantry(army).Unit;
+        var type = army.Read(call => call.Design.Get<UnitDefinitionDTO>(unit).UnitType);
         var gift = new NegotiationGameGiftsDefinitionDTO
         {
             Id = "Gift_Units",
@@ -143,10 +183,7 @@ public sealed class NegotiationTests : IDisposable
                 {
                     Korvath.Server.World.Design.Terms.When(
                         Ages.Dawn,
-                        new GiftDefinitionDTO
-                        {
-                            Gift = new UnitGiftDTO { UnitType = type, Amount = owned + 2 }.Packed(),
-                        }
+                        new GiftDefinitionDTO { Gift = new UnitGiftDTO { UnitType = type, Amount = amount }.Packed() }
                     ),
                 },
             }.Packed(),
@@ -158,17 +195,11 @@ public sealed class NegotiationTests : IDisposable
                 new NegotiationGiftDTO { Gift = gift, Factor = 1 },
             },
         };
-        var place = new NegotiationPlace(new CampaignNegotiationLocationDTO(), new(), Ages.Stone);
-        OfferedGiftDTO Offer(long premium) => new() { GiftId = gift.Id, InvestedPremium = premium };
-        army.Arrange(call => call.SetAmount(Currencies.Premium, price + 5));
-
-        // Agreeing to less than the two missing units cost takes nothing.
-        Assert.Throws<Refusal>(() => army.Arrange(call => place.Take(call, game, Offer(price - 1))));
-        Assert.Equal((owned, price + 5), army.Read(call => (call.UnitsOwned(unit), call.Amount(Currencies.Premium))));
-
-        // The army gives all it has; the rest is bought at its price, not at what the player offered.
-        army.Arrange(call => place.Take(call, game, Offer(price + 5)));
-        Assert.Equal((0L, 5L), army.Read(call => (call.UnitsOwned(unit), call.Amount(Currencies.Premium))));
+        return (
+            new NegotiationPlace(new CampaignNegotiationLocationDTO(), new(), Ages.Stone),
+            game,
+            premium => new() { GiftId = gift.Id, InvestedPremium = premium }
+        );
     }
 
     [Fact]

@@ -47,6 +47,28 @@ public sealed class ProductionTests : IDisposable
         town.Server.Refused(RequestMapping.ProductionSkip(new() { Location = Location }));
     }
 
+    // The game priced the skip while a second was left; it arrives after the end, when the time costs nothing.
+    [Fact]
+    public void A_skip_that_arrives_after_the_end_charges_nothing_and_the_reply_says_so()
+    {
+        town.Server.Call(Order(workers: 1));
+        town.Wait(3600);
+        var gems = town.Amount(Currencies.Premium);
+
+        var reply = town.Server.Call(RequestMapping.ProductionSkip(new() { Location = Location }));
+
+        Assert.Equal(
+            gems,
+            Assert
+                .Single(
+                    reply.One<InventoryUpdateDTO>().Entries,
+                    entry => entry.Definition.Unpack<ResourceDefinitionDTO>().Id == Currencies.Premium
+                )
+                .Amount
+        );
+        Assert.Equal(gems, town.Amount(Currencies.Premium));
+    }
+
     /// <summary>The button names one price for the whole queue: what is left of it, priced as one stretch.</summary>
     [Fact]
     public void Finishing_the_whole_queue_costs_the_time_left_on_it_priced_as_one()
