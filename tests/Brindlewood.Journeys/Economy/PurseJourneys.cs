@@ -1,3 +1,4 @@
+using Brindlewood.Journeys.Quests;
 using Korvath.Game.Features.Buildings;
 using Korvath.Game.Features.Cities;
 using Korvath.Game.Features.Productions;
@@ -20,10 +21,6 @@ namespace Brindlewood.Journeys.Economy;
 /// </summary>
 public sealed class PurseJourneys
 {
-    private const string Line = "Questline_StoneAge_ConquerAndExpand",
-        Outpost = Line + "_Quest9",
-        Guards = Outpost + "_Task1";
-
     // The game took the gems for the soldier it lacked when the offer opened; the server, whose army had grown by one
     // meanwhile, took none, and its reply did not say so: the purse stayed short until a restart.
     [Fact]
@@ -36,21 +33,11 @@ public sealed class PurseJourneys
             call =>
             {
                 call.SetAmount(Currencies.Premium, 1000);
-                call.State.Put(
-                    Line,
-                    new QuestlineDTO
-                    {
-                        Id = 99,
-                        DefinitionId = Line,
-                        State = QuestlineState.Accepted,
-                        QuestComponentId = Outpost,
-                        Progress = { [Guards] = 0 },
-                    }
-                );
+                UnitPaymentJourneys.AtTheOutpost(call);
             }
         );
         game.Restart();
-        var questline = game.Get<IQuestlineDataProvider>().GetQuestline(Line)!;
+        var questline = game.Get<IQuestlineDataProvider>().GetQuestline(UnitPaymentJourneys.Line)!;
         var task = questline.ActiveQuestComponent!.Tasks.OfType<PayUnitTask>().Single();
         var asked = game.Get<ITaskDataProvider>().GetAmount(task);
         // The army lacks one soldier when the offer opens.
@@ -63,7 +50,7 @@ public sealed class PurseJourneys
             }
         );
         game.Restart();
-        questline = game.Get<IQuestlineDataProvider>().GetQuestline(Line)!;
+        questline = game.Get<IQuestlineDataProvider>().GetQuestline(UnitPaymentJourneys.Line)!;
         task = questline.ActiveQuestComponent!.Tasks.OfType<PayUnitTask>().Single();
         var owned = game.Get<ITaskDataProvider>().GetItemPickerDataForPayUnitTask(task, 0).PlayerOwnedUnits;
         Assert.Equal(asked - 1, owned.Amount);

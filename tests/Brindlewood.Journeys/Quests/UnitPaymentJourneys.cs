@@ -14,7 +14,7 @@ namespace Brindlewood.Journeys.Quests;
 
 public sealed class UnitPaymentJourneys
 {
-    private const string Line = "Questline_StoneAge_ConquerAndExpand",
+    internal const string Line = "Questline_StoneAge_ConquerAndExpand",
         Outpost = Line + "_Quest9",
         Guards = Outpost + "_Task1";
 
@@ -190,7 +190,7 @@ public sealed class UnitPaymentJourneys
     }
 
     /// <summary>The story at the valley's outpost, none of its guards sent yet.</summary>
-    private static void AtTheOutpost(GameCall call)
+    internal static void AtTheOutpost(GameCall call)
     {
         var questline = call.State.Find<QuestlineDTO>(Line)!;
         (questline.State, questline.QuestComponentId) = (QuestlineState.Accepted, Outpost);

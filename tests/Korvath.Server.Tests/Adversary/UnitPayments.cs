@@ -1,5 +1,6 @@
 using Korvath.Server.Features.Army;
 using Korvath.Server.Features.Questlines;
+using Korvath.Server.Tests.Features.Army;
 
 namespace Korvath.Server.Tests.Adversary;
 
@@ -10,10 +11,6 @@ namespace Korvath.Server.Tests.Adversary;
 /// </summary>
 public sealed class UnitPayments : IDisposable
 {
-    private const string Line = "Questline_StoneAge_ConquerAndExpand",
-        Outpost = Line + "_Quest9",
-        Guards = Outpost + "_Task1";
-
     private readonly Adversary liar = new("StoneAge_END", debugTools: false);
     private readonly string unit = "";
     private readonly long asked;
@@ -23,26 +20,16 @@ public sealed class UnitPayments : IDisposable
         Game.Arrange(call =>
         {
             call.SetAmount(Currencies.Premium, 1000);
-            call.State.Put(
-                Line,
-                new QuestlineDTO
-                {
-                    Id = 99,
-                    DefinitionId = Line,
-                    State = QuestlineState.Accepted,
-                    QuestComponentId = Outpost,
-                    Progress = { [Guards] = 0 },
-                }
-            );
+            ValleyOutpost.Reach(call);
         });
         (unit, asked) = Game.Read(call =>
         {
             var task = call
-                .Design.Get<QuestlineDefinitionDTO>(Line)
-                .Quests.Single(quest => quest.Id == Outpost)
+                .Design.Get<QuestlineDefinitionDTO>(ValleyOutpost.Line)
+                .Quests.Single(quest => quest.Id == ValleyOutpost.Quest)
                 .Tasks.Unpacked()
                 .OfType<PayUnitTaskDTO>()
-                .Single(task => task.Id == Guards);
+                .Single(task => task.Id == ValleyOutpost.Guards);
             var (unit, amount) = call.AskedUnits(task.DynamicUnitCosts.Id)!.Value;
             return (unit.Id, amount);
         });
@@ -76,7 +63,10 @@ public sealed class UnitPayments : IDisposable
         );
         if (bought == 0)
             Assert.Equal(premiumRow, PremiumRow());
-        Assert.Equal(asked, Game.Read(call => call.State.Get<QuestlineDTO>(Line).Progress[Guards]));
+        Assert.Equal(
+            asked,
+            Game.Read(call => call.State.Get<QuestlineDTO>(ValleyOutpost.Line).Progress[ValleyOutpost.Guards])
+        );
     }
 
     [Fact]
@@ -129,15 +119,5 @@ public sealed class UnitPayments : IDisposable
         Assert.Single(liar.SavedRows(), row => row.StartsWith($"record|{Game.PlayerId}|") && row.Contains("|premium|"));
 
     private NetworkCall Pay(long amount, PartialPaymentType type, long premium) =>
-        RequestMapping.QuestlinePartialPayUnit(
-            new()
-            {
-                Id = Line,
-                TaskId = Guards,
-                InvestedAt = Game.Now,
-                UnitCost = new() { UnitType = "infantry", Amount = (int)-amount },
-                InvestedPremium = premium,
-                PartialPaymentType = type,
-            }
-        );
+        ValleyOutpost.PayGuards(Game.Now, -amount, type, premium);
 }

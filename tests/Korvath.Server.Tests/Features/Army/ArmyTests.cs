@@ -9,10 +9,6 @@ namespace Korvath.Server.Tests.Features.Army;
 
 public sealed class ArmyTests : IDisposable
 {
-    private const string Line = "Questline_StoneAge_ConquerAndExpand",
-        Outpost = Line + "_Quest9",
-        Guards = Outpost + "_Task1";
-
     private readonly ServerFixture game = new("StoneAge_END");
     private readonly UnitSquadDTO squad;
 
@@ -90,7 +86,7 @@ public sealed class ArmyTests : IDisposable
         var premium = game.Read(call => call.Amount(Currencies.Premium));
         var price = game.Read(call => call.PremiumPriceOf(squad.UnitDefinitionId, 1));
         game.Call(PayUnits(1, PartialPaymentType.PayAllWithPremium, price));
-        game.Call(RequestMapping.QuestlineComplete(new() { Id = Line, CompletedAt = game.Now }));
+        game.Call(RequestMapping.QuestlineComplete(new() { Id = ValleyOutpost.Line, CompletedAt = game.Now }));
 
         Assert.True(price > 0);
         Assert.Equal(
@@ -195,33 +191,10 @@ public sealed class ArmyTests : IDisposable
             call.SquadsOf(squad.UnitDefinitionId).Select(owned => owned.ReservedUnit?.Reserved ?? 0).ToList()
         );
 
-    private void ReachTheOutpost() =>
-        game.Arrange(call =>
-            call.State.Put(
-                Line,
-                new QuestlineDTO
-                {
-                    Id = 99,
-                    DefinitionId = Line,
-                    State = QuestlineState.Accepted,
-                    QuestComponentId = Outpost,
-                    Progress = { [Guards] = 0 },
-                }
-            )
-        );
+    private void ReachTheOutpost() => game.Arrange(ValleyOutpost.Reach);
 
     private NetworkCall PayUnits(int amount, PartialPaymentType type, long premium = 0, string unitType = "infantry") =>
-        RequestMapping.QuestlinePartialPayUnit(
-            new()
-            {
-                Id = Line,
-                TaskId = Guards,
-                InvestedAt = game.Now,
-                UnitCost = new() { UnitType = unitType, Amount = amount },
-                InvestedPremium = premium,
-                PartialPaymentType = type,
-            }
-        );
+        ValleyOutpost.PayGuards(game.Now, amount, type, premium, unitType);
 
     private NetworkCall Use(string item, int? healed = null) =>
         RequestMapping.InventoryUseItem(
