@@ -204,6 +204,7 @@ public sealed class CampaignMapJourneys
     /// </summary>
     [Theory]
     [InlineData(1L)]
+    [InlineData(0L)]
     [InlineData(null)]
     public void Scouts_buy_the_coins_they_lack_and_set_out_when_the_purchase_is_confirmed(long? lacking)
     {

@@ -43,6 +43,7 @@ public sealed class TradePostPaymentJourneys
     [Theory]
     // Of the 120 Cowrie Shells, 10 are held as the picker opens.
     [InlineData(119L)]
+    [InlineData(120L)]
     [InlineData(0L)]
     public void An_instalment_bought_with_gems_buys_what_is_missing_when_the_purchase_is_confirmed(long held)
     {
