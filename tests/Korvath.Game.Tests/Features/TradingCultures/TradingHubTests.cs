@@ -40,7 +40,22 @@ public sealed class TradingHubTests : IDisposable
     public TradingHubTests()
     {
         game.Define(
-            Design.Resource("coins"),
+            // Premium buys coins at a gem for ten in the stone age.
+            new ResourceDefinitionDTO
+            {
+                Id = "coins",
+                Traits =
+                {
+                    new ConversionTraitDTO
+                    {
+                        Resource = "premium",
+                        AgeFactors =
+                        {
+                            new ConversionAgeFactorDTO { Age = "stone", Factor = 0.1f },
+                        },
+                    }.Packed(),
+                },
+            },
             Design.Resource("premium"),
             new TradingHubDefinitionDTO
             {
@@ -233,5 +248,29 @@ public sealed class TradingHubTests : IDisposable
         Assert.Empty(model.HubEnhancements);
         Assert.Equal((1000L, 500L), (Amount("coins"), Amount("premium")));
         Assert.Single(gateway.Bodies<CancelEnhancementConstructionRequest>());
+    }
+
+    /// <summary>
+    /// An enhancement whose coins are short takes the premium of what is missing as it starts, as the server does, and
+    /// tells the server the figure agreed to: it took the figure agreed, whatever had come in since the offer.
+    /// </summary>
+    [Theory]
+    [InlineData(40L, 6L)]
+    [InlineData(100L, 0L)]
+    public void An_enhancement_short_of_its_coins_takes_the_premium_of_what_is_missing_as_it_starts(
+        long held,
+        long price
+    )
+    {
+        game.Get<IPlayerService>().UpdatePlayer(new Player { Age = "stone" });
+        var hub = Locked();
+        hub.Level = 1;
+        hubs.Update(hub);
+        game.Get<IResourceService>().ModifyResource("coins", held - 1000);
+
+        enhancements.StartConstruction(HubId, Granary, 0, Now, new() { ["coins"] = 9 });
+
+        Assert.Equal((0L, 500 - 20 - price), (Amount("coins"), Amount("premium")));
+        Assert.Equal(9, Assert.Single(gateway.Bodies<StartEnhancementConstructionRequest>()).InvestedPremium["coins"]);
     }
 }
