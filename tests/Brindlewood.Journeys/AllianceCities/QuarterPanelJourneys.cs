@@ -58,6 +58,34 @@ public sealed class QuarterPanelJourneys
         Assert.DoesNotContain(Workshop(game).Process!.ActiveSlots.Values, slot => slot.PlayerId == game.PlayerId);
     }
 
+    /// <summary>
+    /// The shift runs on while the confirmation of its skip stands: the confirmation asks what is left of it at the
+    /// confirming click, and that is what the skip costs. It asked the price of the tap, and the server took less.
+    /// </summary>
+    [Fact]
+    public void A_shifts_skip_costs_what_is_left_of_it_when_the_skip_is_confirmed()
+    {
+        using var game = Journey.Start(Town);
+        var premium = game.Amount("premium");
+        OpenQuarter(game, TownDesign.Production, AllianceQuarterPanelTab.Production);
+        game.Click("WorkerSlot2/StartProcessButton");
+        game.WaitUntil(() => Workshop(game).Process?.ActiveSlots.GetValueOrDefault(2)?.PlayerId == game.PlayerId);
+        game.Click("WorkerSlot2/SkipProcessButton");
+        var tapped = long.Parse(game.TextOf("PurchaseButton/PriceText"));
+
+        game.SkipTime(TimeSpan.FromMinutes(5));
+        game.Run(1.5f);
+        var asked = long.Parse(game.TextOf("PurchaseButton/PriceText"));
+        game.Click("PurchaseButton");
+        game.Settle();
+        var shown = game.Amount("premium");
+        game.Restart();
+
+        Assert.InRange(asked, tapped - 6, tapped - 4);
+        Assert.Equal(premium - asked, shown);
+        Assert.Equal(shown, game.Amount("premium"));
+    }
+
     /// <summary>Above the alliance's research, a tap on its points tells what they are and where they come from.</summary>
     [Fact]
     public void A_tap_on_the_alliance_points_above_its_research_tells_what_they_are()

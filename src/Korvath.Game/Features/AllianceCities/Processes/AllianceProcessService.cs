@@ -69,9 +69,12 @@ public sealed class AllianceProcessService(
 
     public void PremiumSkipSlot(IAllianceProcessEntity entity, int slotIndex, Action? afterSkip = null)
     {
-        var cost = processes.GetSlotSkipCost(entity.GetProcess(), slotIndex);
+        // What is left of the shift falls as it runs, and rises as others leave it: it is priced, and agreed to, at the
+        // confirming click, as the server prices it at its call.
+        ResourceVO Cost() => processes.GetSlotSkipCost(entity.GetProcess(), slotIndex);
         void Purchase()
         {
+            var cost = Cost();
             switch (entity)
             {
                 case AllianceProductionVO production:
@@ -88,7 +91,7 @@ public sealed class AllianceProcessService(
             afterSkip?.Invoke();
         }
 
-        SkipSlotWithPremium(cost, entity, Purchase, showConfirmationPopup: afterSkip is null);
+        SkipSlotWithPremium(() => Cost().Amount, entity, Purchase, showConfirmationPopup: afterSkip is null);
     }
 
     /// <summary>
@@ -96,13 +99,13 @@ public sealed class AllianceProcessService(
     /// moves him from another slot.
     /// </summary>
     private void SkipSlotWithPremium(
-        ResourceVO skipCost,
+        Func<long> price,
         IAllianceProcessEntity entity,
         Action purchaseAction,
         bool showConfirmationPopup
     )
     {
-        var feature = new PremiumFeature(entity.GetSkipMainType(), entity.GetSkipSubType(), () => skipCost.Amount);
+        var feature = new PremiumFeature(entity.GetSkipMainType(), entity.GetSkipSubType(), price);
         if (showConfirmationPopup)
             hub.Publish(new ShopUiMessages.ShowPremiumConfirmationMessage(feature, purchaseAction));
         else
