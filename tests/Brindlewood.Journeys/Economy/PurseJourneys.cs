@@ -69,7 +69,6 @@ public sealed class PurseJourneys
                     task,
                     owned.Definition,
                     asked,
-                    owned.Amount,
                     price,
                     game.Get<IDateTimeProvider>().UtcNow,
                     PartialPaymentType.PayRestWithPremium

@@ -25,16 +25,7 @@ internal static class UnitPayment
         if (offer.Amount <= 0)
             return false;
         game.Get<IQuestlineService>()
-            .PartialPay(
-                questline,
-                unpaid,
-                offer.Definition,
-                offer.Amount,
-                offer.Amount,
-                0,
-                now,
-                PartialPaymentType.PayNoPremium
-            );
+            .PartialPay(questline, unpaid, offer.Definition, offer.Amount, 0, now, PartialPaymentType.PayNoPremium);
         return true;
     }
 }

@@ -1,4 +1,5 @@
 using Korvath.Engine.Ui;
+using Korvath.Game.Features.Definitions;
 using Korvath.Game.Features.Inventory;
 using Korvath.Game.Features.Inventory.Items;
 using Korvath.Game.Features.Questlines;
@@ -76,6 +77,80 @@ public sealed class UnitPaymentJourneys
 
         game.Restart();
         Assert.Equal(full, game.Get<IUnitDataProvider>().GetAllUnits().Sum(squad => squad.Amount));
+    }
+
+    /// <summary>
+    /// Two spear fighters are short of the four when the player asks to buy them, and squads come in or go while the
+    /// purchase's confirmation stands: the army gives what it holds at the confirming click and premium buys only the
+    /// rest. Soldiers that came in were paid for again, taken from the purse as well as the army; where fewer are
+    /// left, premium buys more of them within what was agreed.
+    /// </summary>
+    [Theory]
+    [InlineData(2, 4, 0)]
+    [InlineData(1, 4, 1)]
+    [InlineData(-1, 4, 3)]
+    public void Troops_bought_for_a_quest_are_those_still_missing_when_the_purchase_is_confirmed(
+        int cameIn,
+        int sent,
+        int bought
+    )
+    {
+        using var game = Journey.Start(Preset.Find("StoneAge_END")!);
+        const string spear = "Unit_StoneAge_Player_Infantry";
+        game.Server.Act(
+            game.PlayerId,
+            call =>
+            {
+                AtTheOutpost(call);
+                var army = call.State.All<UnitSquadDTO>().Where(squad => squad.UnitDefinitionId == spear);
+                foreach (var (squad, index) in army.Select((squad, index) => (squad, index)))
+                    squad.Amount = index == 0 ? 2 : 0;
+            }
+        );
+        game.Restart();
+        var units = game.Get<IUnitDataProvider>();
+        var premium = game.Amount("premium");
+        var definition = game.Get<IGameDefinitionDataProvider>().GetOrCreate<UnitDefinition>(spear);
+        var price = game.Get<UnitPrices>().InPremium(definition, 2, null);
+
+        game.Click("QuestButton");
+        game.Run(1);
+        game.Click($"{Line}/Task0/payButton");
+        game.Run(0.5f);
+        game.Find("itemPickerView").Require<PayResourceItemPickerView>().ChangeAmount(4);
+        game.Run(0.5f);
+        game.Click("itemPickerView/buyButton");
+        game.Run(0.5f);
+        Assert.Equal(price, long.Parse(game.TextOf("PurchaseButton/PriceText")));
+
+        game.Server.Act(
+            game.PlayerId,
+            call => call.State.All<UnitSquadDTO>().First(squad => squad.UnitDefinitionId == spear).Amount += cameIn
+        );
+        var squad = units.GetAllUnitsForDefinitionId(spear).First(squad => squad.Amount > 0);
+        game.Do(() =>
+        {
+            if (cameIn > 0)
+                game.Get<IUnitService>().AddUnits(squad.CityId, squad.BuildingId, definition, cameIn, squad.Slot);
+            else
+                game.Get<IUnitService>().RemoveUnits(squad.BuildingId, definition, -cameIn, squad.Slot);
+        });
+        game.Run(0.5f);
+        game.Click("purchaseButton");
+        game.Run(1);
+        var shown = (Questline(game).Progress[Guards], units.GetUnitAmount(spear), game.Amount("premium"));
+        game.Restart();
+
+        var left = 2 + cameIn - (sent - bought);
+        Assert.Equal((sent, left, premium - game.Get<UnitPrices>().InPremium(definition, bought, null)), shown);
+        Assert.Equal(
+            shown,
+            (
+                Questline(game).Progress[Guards],
+                game.Get<IUnitDataProvider>().GetUnitAmount(spear),
+                game.Amount("premium")
+            )
+        );
     }
 
     /// <summary>

@@ -38,7 +38,6 @@ public interface IQuestlineService
         PayUnitTask task,
         UnitDefinition unitDefinition,
         long investedAmount,
-        long playerOwnedAmount,
         long investedPremium,
         DateTime investedAt,
         PartialPaymentType partialPaymentType

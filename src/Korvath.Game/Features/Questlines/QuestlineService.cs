@@ -189,7 +189,6 @@ public sealed class QuestlineService(
         PayUnitTask task,
         UnitDefinition unitDefinition,
         long investedAmount,
-        long playerOwnedAmount,
         long investedPremium,
         DateTime investedAt,
         PartialPaymentType partialPaymentType
@@ -204,7 +203,6 @@ public sealed class QuestlineService(
             task,
             unitDefinition,
             investedAmount,
-            playerOwnedAmount,
             investedPremium,
             investedAt,
             partialPaymentType

@@ -43,19 +43,23 @@ public sealed class TaskPartPayments(
         );
     }
 
+    /// <summary>
+    /// Units towards a task, priced as the server prices them at its call: the army gives what it holds of them now,
+    /// and premium buys only the rest, up to what the player agreed to.
+    /// </summary>
+    /// <param name="agreedPremium">The most that the player agreed to pay for the rest, as priced at his click.</param>
     public void PayUnits(
         ActionBuilder<PartialPayUnitQuestRequest> call,
         string holderId,
         PayUnitTask task,
         UnitDefinition unitDefinition,
         long investedAmount,
-        long playerOwnedAmount,
-        long investedPremium,
+        long agreedPremium,
         DateTime investedAt,
         PartialPaymentType paymentType
     )
     {
-        unitPayments.PartialPay(task, unitDefinition, investedAmount, playerOwnedAmount, investedPremium, paymentType);
+        unitPayments.PartialPay(task, unitDefinition, investedAmount, agreedPremium, paymentType);
         gateway.Request(
             call(
                 new()
@@ -64,7 +68,7 @@ public sealed class TaskPartPayments(
                     TaskId = task.Id,
                     InvestedAt = investedAt.ToTimestamp(),
                     UnitCost = new() { UnitType = unitDefinition.UnitType, Amount = investedAmount },
-                    InvestedPremium = Math.Abs(investedPremium),
+                    InvestedPremium = Math.Abs(agreedPremium),
                     PartialPaymentType = paymentType,
                 }
             )

@@ -34,7 +34,6 @@ public interface ITaskPoolService
         PayUnitTask payUnitTask,
         UnitDefinition unitDefinition,
         long investedAmount,
-        long playerOwnedAmount,
         long investedPremium,
         DateTime investedAt,
         PartialPaymentType paymentType

@@ -145,7 +145,6 @@ public sealed class TaskPoolService(
         PayUnitTask payUnitTask,
         UnitDefinition unitDefinition,
         long investedAmount,
-        long playerOwnedAmount,
         long investedPremium,
         DateTime investedAt,
         PartialPaymentType paymentType
@@ -156,7 +155,6 @@ public sealed class TaskPoolService(
             payUnitTask,
             unitDefinition,
             investedAmount,
-            playerOwnedAmount,
             investedPremium,
             investedAt,
             paymentType

@@ -112,18 +112,16 @@ public sealed partial class QuestlinesPanelPresenter
                             payUnit,
                             unit.Definition,
                             unit.Amount,
-                            unit.Amount,
                             0,
                             clock.UtcNow,
                             PartialPaymentType.PayNoPremium
                         ),
-                    (definition, total, owned, premium, _) =>
+                    (definition, total, _, premium, _) =>
                         questlineService.PartialPay(
                             questline,
                             payUnit,
                             definition,
                             total,
-                            owned,
                             premium,
                             clock.UtcNow,
                             PartialPaymentType.PayRestWithPremium

@@ -401,18 +401,16 @@ public sealed class SeasonPassTaskTabPresenter : UiBehaviour
                             payUnit,
                             unit.Definition,
                             unit.Amount,
-                            unit.Amount,
                             0,
                             dateTimeProvider.UtcNow,
                             PartialPaymentType.PayNoPremium
                         ),
-                    (definition, total, owned, premium, _) =>
+                    (definition, total, _, premium, _) =>
                         taskPoolService.PartialPay(
                             component,
                             payUnit,
                             definition,
                             total,
-                            owned,
                             premium,
                             dateTimeProvider.UtcNow,
                             PartialPaymentType.PayRestWithPremium
