@@ -210,4 +210,46 @@ public sealed class QuestPaymentJourneys
         Assert.InRange(chosen, 1, 7);
         Assert.Equal(48 - chosen, game.Amount("food"));
     }
+
+    /// <summary>
+    /// Food comes in or goes while the purchase of what a quest still lacks stands: the stock pays what it holds at the
+    /// confirming click, and premium only the rest, at the price that the confirmation asks.
+    /// </summary>
+    [Theory]
+    [InlineData(40)]
+    [InlineData(-5)]
+    public void A_quests_food_bought_with_premium_is_what_is_missing_when_the_purchase_is_confirmed(long cameIn)
+    {
+        using var game = OpenTheFeast(call => call.SetAmount("food", 10));
+        var premium = game.Amount("premium");
+        var feast = QuestlineJourneys.Questline(game);
+        var task = feast.ActiveQuestComponent!.Tasks[0].Id;
+        game.Click(DeliverButton);
+        game.Run(0.5f);
+        var picker = game.Find(Picker).Require<Korvath.Game.Ui.Widgets.Picking.PayResourceItemPickerView>();
+        game.Do(() => picker.ChangeAmount(long.MaxValue));
+        game.Run(0.5f);
+        var asked = long.Parse(
+            game.TextOf($"{Picker}/resourceView"),
+            System.Globalization.CultureInfo.InvariantCulture
+        );
+        game.Click($"{Picker}/buyButton");
+        game.Find("PurchaseButton");
+
+        game.Server.Act(game.PlayerId, call => call.SetAmount("food", 10 + cameIn));
+        game.Do(() => game.Get<IResourceService>().ModifyResource("food", cameIn));
+        game.Run(1.5f);
+        var price = long.Parse(game.TextOf("PurchaseButton/PriceText"));
+        game.Click("PurchaseButton");
+        game.Run(1.5f);
+        var shown = (QuestlineJourneys.Questline(game).Progress[task], game.Amount("food"), game.Amount("premium"));
+        game.Restart();
+
+        Assert.Equal(game.Server.Act(game.PlayerId, call => call.PriceOf("food", asked - 10 - cameIn)), price);
+        Assert.Equal((asked, 0L, premium - price), shown);
+        Assert.Equal(
+            shown,
+            (QuestlineJourneys.Questline(game).Progress[task], game.Amount("food"), game.Amount("premium"))
+        );
+    }
 }
