@@ -201,6 +201,86 @@ public sealed class SeasonPassJourneys
     }
 
     /// <summary>
+    /// A challenge's levy bought with premium while a soldier comes in: the army gives all it holds at the confirming
+    /// click, and premium buys only the soldier still missing, as the server takes them.
+    /// </summary>
+    [Fact]
+    public void A_challenges_levy_bought_with_premium_takes_the_soldiers_that_came_in_from_the_army()
+    {
+        using var game = Journey.Start(WithPass);
+        var entry = Drawn(game, TaskPoolTable.Challenge, "SeasonPass_Challenge_Levy");
+        game.Restart();
+        var levy = game.Get<Korvath.Game.Features.Tasks.Pools.ITaskPoolDataProvider>()
+            .GetTasksForSelectorId(TaskPoolTable.Challenge)
+            .Single(task => task.TaskPoolEntryId == entry)
+            .GetSelectedTaskComponent()!
+            .Tasks.OfType<Korvath.Game.Features.Tasks.Kinds.Army.PayUnitTask>()
+            .Single();
+        var soldier = game.Get<Korvath.Game.Features.Tasks.ITaskDataProvider>()
+            .GetItemPickerDataForPayUnitTask(levy, 0)
+            .TotalUnits;
+        game.Server.Act(
+            game.PlayerId,
+            call =>
+            {
+                var army = call
+                    .State.All<UnitSquadDTO>()
+                    .Where(squad => squad.UnitDefinitionId == soldier.DefinitionId);
+                foreach (var (squad, index) in army.Select((squad, index) => (squad, index)))
+                    squad.Amount = index == 0 ? 1 : 0;
+            }
+        );
+        game.Restart();
+        var units = game.Get<Korvath.Game.Features.Units.IUnitDataProvider>();
+        Assert.Equal(1, units.GetUnitAmount(soldier.DefinitionId));
+        var premium = game.Amount("premium");
+        OpenPass(game);
+        WheelTo(game, $"{entry}/PayButton");
+        game.Click($"{entry}/PayButton");
+        game.Run(0.5f);
+        game.Find("itemPickerView")
+            .Require<Korvath.Game.Ui.Widgets.Picking.PayResourceItemPickerView>()
+            .ChangeAmount(soldier.Amount);
+        game.Run(0.5f);
+        game.Click("itemPickerView/buyButton");
+        game.Find("PurchaseButton");
+
+        game.Server.Act(
+            game.PlayerId,
+            call =>
+                call.State.All<UnitSquadDTO>().First(squad => squad.UnitDefinitionId == soldier.DefinitionId).Amount++
+        );
+        var squad = units.GetAllUnitsForDefinitionId(soldier.DefinitionId).First(squad => squad.Amount > 0);
+        game.Do(() =>
+            game.Get<Korvath.Game.Features.Units.IUnitService>()
+                .AddUnits(squad.CityId, squad.BuildingId, soldier.Definition, 1, squad.Slot)
+        );
+        game.Run(0.5f);
+        game.Click("PurchaseButton");
+        game.Run(1.5f);
+        var shown = (units.GetUnitAmount(soldier.DefinitionId), game.Amount("premium"));
+        game.Restart();
+
+        var price = game.Get<Korvath.Game.Features.Units.UnitPrices>()
+            .InPremium(soldier.Definition, soldier.Amount - 2, null);
+        Assert.Equal((0, premium - price), shown);
+        Assert.Equal(
+            shown,
+            (
+                game.Get<Korvath.Game.Features.Units.IUnitDataProvider>().GetUnitAmount(soldier.DefinitionId),
+                game.Amount("premium")
+            )
+        );
+        Assert.Equal(
+            soldier.Amount,
+            game.Get<Korvath.Game.Features.Tasks.Pools.ITaskPoolDataProvider>()
+                .GetTasksForSelectorId(TaskPoolTable.Challenge)
+                .Single(task => task.TaskPoolEntryId == entry)
+                .Progress[levy.Id]
+        );
+    }
+
+    /// <summary>
     /// Stars come in while the offer of a checkpoint's missing progress stands: the confirmation asks, and the server
     /// takes, the price of what is missing at the confirming click. It asked the price of what was missing as the offer
     /// opened. Stars only ever come in, so there is no row of stars that go.
