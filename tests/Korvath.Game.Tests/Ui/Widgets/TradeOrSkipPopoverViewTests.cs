@@ -41,8 +41,8 @@ public sealed class TradeOrSkipPopoverViewTests : IDisposable
     }
 
     // The price was fixed when the bubble showed: wood that came in while it stood open was priced and bought again,
-    // and wood spent meanwhile was bought at the price of less. What the confirmation names is what it buys, even
-    // where more comes in while it asks.
+    // and wood spent meanwhile was bought at the price of less. The confirmation asks the price of what is missing as
+    // it stands, and buys what is missing at its own click, once.
     [Theory]
     [InlineData(0, 80)]
     [InlineData(50, 30)]
@@ -63,10 +63,25 @@ public sealed class TradeOrSkipPopoverViewTests : IDisposable
 
         game.Get<IResourceService>().ModifyResource(Wood, 5);
         ShowTheCost(popover);
+        Assert.Equal(PriceOf(missing - 5), Math.Abs(confirmation.PremiumFeature.GetRequiredAmount()));
         confirmation.PurchaseAction!();
         // A second press of the confirmation, before it has gone, buys nothing more.
         confirmation.PurchaseAction!();
-        Assert.Equal((20 + cameIn + 5 + missing, 1000 - PriceOf(missing)), (Held(Wood), Held("premium")));
+        Assert.Equal((100L, 1000 - PriceOf(missing - 5)), (Held(Wood), Held("premium")));
+    }
+
+    [Fact]
+    public void Nothing_is_bought_when_all_that_was_missing_came_in_before_the_confirming_click()
+    {
+        var buy = OpenOnAShortCost();
+        var confirmations = game.Record<ShopUiMessages.ShowPremiumConfirmationMessage>();
+        buy.Owner.GetInChildren<DefaultButton>()!.Click();
+
+        game.Get<IResourceService>().ModifyResource(Wood, 80);
+        Assert.Equal(0, confirmations.Single().PremiumFeature.GetRequiredAmount());
+        confirmations.Single().PurchaseAction!();
+
+        Assert.Equal((100L, 1000L), (Held(Wood), Held("premium")));
     }
 
     [Theory]

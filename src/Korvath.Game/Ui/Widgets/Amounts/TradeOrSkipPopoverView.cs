@@ -27,10 +27,10 @@ public sealed class TradeOrSkipPopoverView : TradeOrSkipWidget, IBackStep
 
     private UiRect tail = null!;
 
-    // Goods may come in, or be spent, while the bubble stands open: at the click the price is asked anew for what is
-    // missing then, and that amount, the one the confirmation names, is what its purchase buys, even where the cost
-    // is shown anew before the player answers.
-    private ResourceVO askedToBuy;
+    // Goods may come in, or be spent, while the bubble and then its confirmation stand open: the confirmation asks the
+    // price of what is missing as it stands, and its confirming click buys what is missing then, once, even where the
+    // cost is shown anew before the player answers.
+    private bool asked;
 
     public static Element Standard => Widget<TradeOrSkipPopoverView>(view => Popover(out view.tail, view.Offers()));
 
@@ -62,12 +62,12 @@ public sealed class TradeOrSkipPopoverView : TradeOrSkipWidget, IBackStep
         }
 
         HideOffers();
-        OnSkipButtonClicked = (_, _, _, feature) =>
+        OnSkipButtonClicked = (_, missing, _, feature) =>
         {
-            if (askedToBuy is not { Amount: > 0 } missing)
+            if (!asked || missing.Amount <= 0)
                 return;
 
-            askedToBuy = default;
+            asked = false;
             resourceService.BuyResource(
                 missing.DefinitionId,
                 "premium",
@@ -89,15 +89,16 @@ public sealed class TradeOrSkipPopoverView : TradeOrSkipWidget, IBackStep
                     available,
                     featureMainType,
                     featureSubType,
-                    contextDefinitionId
+                    contextDefinitionId,
+                    atTheConfirmation: true
                 );
 
             OfferToBuy(availableResource.Amount);
             RepriceBuyAtTheClick(() =>
             {
                 var held = Resources.GetResourceAmount(resourceChange.DefinitionId);
-                askedToBuy = resourceChange with { Amount = Math.Max(0, required - held) };
-                if (askedToBuy.Amount == 0)
+                asked = required > held;
+                if (!asked)
                 {
                     DisableExtras();
                     return false;
