@@ -44,14 +44,16 @@ public sealed class TradingPlayerAndAllianceInfoView : UiBehaviour
     {
         if (partner is not null)
             playerName.Value = partner.Name;
-        if (tutorials.IsTutorialRunning(TutorialKeys.CreateTradeTutorial))
+        // The guide's trader is the market's own, who takes the guide's offer: a player who takes one meanwhile, as a
+        // friend an offer for the alliance, is that player, or the stall tells the wrong buyer.
+        if (partner is not null)
+            ShowPlayer(partner);
+        else if (tutorials.IsTutorialRunning(TutorialKeys.CreateTradeTutorial))
             ShowNpc(
                 "Base.TradingPanel.TutorialTraderName",
                 iconFactory.GetTradingTutorialNpcPortrait(),
                 iconFactory.GetTradingTutorialNpcPortraitFrame()
             );
-        else if (partner is not null)
-            ShowPlayer(partner);
         else
             ShowNpc("Base.TradingPanel.NpcTraderName", iconFactory.GetNPCPortrait(), iconFactory.GetNPCPortraitFrame());
     }

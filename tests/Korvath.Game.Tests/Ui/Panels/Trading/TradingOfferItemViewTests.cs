@@ -33,4 +33,35 @@ public sealed class TradingOfferItemViewTests : IDisposable
         ButtonOf(row.GetCreateOfferStateView()).Click();
         Assert.Equal(2, created);
     }
+
+    /// <summary>
+    /// The trade guide's trader stands for the market's own, who takes the guide's offer: a player who took another
+    /// offer meanwhile is named, where the stall read that the guide's trader had taken it.
+    /// </summary>
+    [Fact]
+    public void A_player_who_takes_an_offer_during_the_trade_guide_is_named_and_the_markets_own_is_the_guides_trader()
+    {
+        var card = OnCanvas.Make<TradingPlayerAndAllianceInfoView>(
+            () => Widget(out TradingPlayerAndAllianceInfoView _),
+            game.Main
+        );
+        // The guide's state, as its running steps keep it.
+        var provider = game.Get<Korvath.Game.Features.Tutorials.ITutorialDataProvider>();
+        var tutorial = (Korvath.Game.Features.Tutorials.TutorialModel)
+            provider
+                .GetType()
+                .GetFields(System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)
+                .Single(field => field.FieldType == typeof(Korvath.Game.Features.Tutorials.TutorialModel))
+                .GetValue(provider)!;
+        (tutorial.IsTutorialRunning, tutorial.ActiveTutorial) = (
+            true,
+            Korvath.Game.Features.Tutorials.TutorialKeys.CreateTradeTutorial
+        );
+        string Name() => card.Owner.GetAllInChildren<Text>().First(text => text.Owner.IsActiveInHierarchy).Value;
+
+        card.SetPlayerInfo(new TradePartnerInfoVO { PlayerId = 7, Name = "Mira" });
+        Assert.Equal("Mira", Name());
+        card.SetPlayerInfo(null);
+        Assert.Equal(Loca.GetText("Base.TradingPanel.TutorialTraderName"), Name());
+    }
 }
