@@ -362,6 +362,46 @@ public sealed class HeritageVaultScreenJourneys
         Assert.True(game.Sees("InvestButton"), "The freed row does not open the picker again.");
     }
 
+    /// <summary>
+    /// The track of levels opens where the vault stands, the level reached and the next in sight: a vault of level 5
+    /// showed the ticks of the first three levels alone, beside "Level 5 of 8".
+    /// </summary>
+    [Fact]
+    public void The_track_of_levels_opens_on_the_level_reached_and_the_next()
+    {
+        using var game = Journey.Start(Minoan);
+        game.Server.Act(
+            game.PlayerId,
+            call =>
+            {
+                var theme = call.State.Find<HeritageVaultThemeDTO>(Theme)!;
+                (theme.HeritageLevel, theme.HeritageXp) = (5, 0);
+            }
+        );
+        game.Restart();
+        OpenTheme(game);
+        game.Picture("vault-track-level-5");
+
+        var viewport = game.Find("SpendTokensTab")
+            .Runtime.Scenes.FindAll<Korvath.Engine.Ui.ScrollView>()
+            .Single(scroll =>
+                scroll.IsActiveAndEnabled
+                && scroll.Owner.GetInChildren<Korvath.Game.Ui.Panels.HeritageVault.Tokens.HeritageVaultWaypointView>()
+                    is not null
+            )
+            .Viewport.ScreenRect;
+        foreach (var level in new[] { 5, 6 })
+        {
+            var item = game.Find(game.Sees($"Waypoint{level}") ? $"Waypoint{level}" : $"Dot{level}")
+                .Require<UiRect>()
+                .ScreenRect;
+            Assert.True(
+                item.XMin >= viewport.XMin - 1 && item.XMax <= viewport.XMax + 1,
+                $"Level {level} of the track stands at {item}, out of the strip at {viewport}."
+            );
+        }
+    }
+
     [Fact]
     public void A_vault_at_its_highest_level_says_so_on_its_bar_and_takes_no_more_tokens()
     {

@@ -17,6 +17,7 @@ public sealed partial class HeritageVaultSpendTokensSubPresenter
     private HeritageVaultWaypointView waypointPrefab = null!;
     private HeritageVaultWaypointDotView waypointDotPrefab = null!;
     private Slider waypointTrackSlider = null!;
+    private ScrollView waypointScroll = null!;
     private UiRect previewFrame = null!;
 
     protected override Element Layout() =>
@@ -30,14 +31,15 @@ public sealed partial class HeritageVaultSpendTokensSubPresenter
             Section(
                 "Base.HeritageVault.WaypointsHeader",
                 ScrollSideways(
-                    Column(
-                            Bar(out waypointTrackSlider, Hue.Gold),
-                            Shelf(Prototype(out waypointPrefab), Prototype(out waypointDotPrefab))
-                                .Gap(Space.Small)
-                                .Ref(out waypointContainer)
-                        )
-                        .Gap(Space.Small)
-                )
+                        Column(
+                                Bar(out waypointTrackSlider, Hue.Gold),
+                                Shelf(Prototype(out waypointPrefab), Prototype(out waypointDotPrefab))
+                                    .Gap(Space.Small)
+                                    .Ref(out waypointContainer)
+                            )
+                            .Gap(Space.Small)
+                    )
+                    .Ref(out waypointScroll)
             ),
             Buttons(
                 Button(out customizeBtn, ButtonSkin.Secondary, "Base.HeritageVault.Customize"),

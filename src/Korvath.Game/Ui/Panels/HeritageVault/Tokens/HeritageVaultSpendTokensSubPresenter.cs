@@ -239,6 +239,7 @@ public sealed partial class HeritageVaultSpendTokensSubPresenter : SubPresenter
 
         if (count >= 2)
             waypointTrackSlider.Value = reached == 0 ? 0 : (reached - 1) / (float)(count - 1);
+        RevealReachedLevel(currentLevel);
 
         void PlaceDot(int level)
         {
@@ -251,6 +252,29 @@ public sealed partial class HeritageVaultSpendTokensSubPresenter : SubPresenter
             count++;
             reached += currentLevel >= level ? 1 : 0;
         }
+    }
+
+    /// <summary>
+    /// The track opens where the vault stands: the first level still to come, with the last reached beside it. At its
+    /// start it showed a vault of level 5 the ticks of the first three levels alone.
+    /// </summary>
+    private void RevealReachedLevel(int currentLevel)
+    {
+        var items = waypointContainer
+            .Children.Where(item => item.IsActive)
+            .Select(item =>
+                (
+                    Level: item.Get<HeritageVaultWaypointView>()?.Level
+                        ?? item.Get<HeritageVaultWaypointDotView>()?.Level,
+                    Rect: item.Get<UiRect>()
+                )
+            )
+            .Where(item => item is { Level: not null, Rect: not null })
+            .ToList();
+        if (items.Count == 0)
+            return;
+        var frontier = items.Find(item => item.Level > currentLevel);
+        waypointScroll.Reveal((frontier.Rect ?? items[^1].Rect)!);
     }
 
     private List<HeritageEffectComponent> GetSortedEffects(HeritageVaultDefinition definition)
