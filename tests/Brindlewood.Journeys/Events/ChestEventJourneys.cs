@@ -305,14 +305,22 @@ public sealed class ChestEventJourneys
         game.Settle();
         Assert.Single(claims);
         Assert.True(((IDailyLoginEvent)Running(game)).DailyLogin is { AlreadyClaimed: true });
-        // The merge event that runs beside it has a gift of its own, which takes the card next, under its own name: the
-        // same card with the same words read as today's gift given twice.
-        Assert.True(game.Sees("EventDailyLoginView/ClaimButton"), "The merge event's gift waits and the card is gone.");
+        // The merge event that runs beside it has a gift of its own, which stands under its own tab: under the chest
+        // event's, it read "Market Stalls — A gift for today" with the merge event's token.
         var merge = game.Get<IInGameEventDataProvider>()
             .GetActiveEvents<IDailyLoginEvent>()
             .Single(other =>
                 other.DefinitionId != chestEvent.DefinitionId && other.DailyLogin is { AlreadyClaimed: false }
             );
+        Assert.False(
+            game.Sees("EventDailyLoginView/ClaimButton"),
+            "The chest event's tab shows the merge event's gift."
+        );
+        game.Click("ContinueButton");
+        game.Run(1);
+        game.Click($"EventTab_{merge.DefinitionId}");
+        game.Find("EventDailyLoginView/ClaimButton");
+        game.Picture("event-daily-login-other-tab");
         Assert.Equal(merge.GetLocalizedName(), game.TextOf("EventDailyLoginView/EventName"));
 
         game.Restart();
@@ -420,14 +428,12 @@ public sealed class ChestEventJourneys
 
         game.Click($"EventAccessButton_{market.DefinitionId}/InGameEventButton");
         game.Find($"EventTab_{market.DefinitionId}");
-        game.Find($"Header_{chestEvent.DefinitionId}");
-        game.Find($"Header_{market.DefinitionId}");
-        // Each event's tab glides its own section to the list's top, or the list to its end.
+        // Each event's tab shows that event alone, under its own header.
         foreach (var shown in new IInGameEvent[] { market, chestEvent }.OrderByDescending(each => each.StartAt))
         {
             game.Click($"EventTab_{shown.DefinitionId}");
             game.Run(1);
-            SectionStandsAtTheListsTop(game, shown);
+            TheTabShowsItsEventAlone(game, shown);
             TheTabPressedIsTheOneLit(game, shown);
         }
         game.Click($"EventTab_{market.DefinitionId}");
@@ -458,18 +464,23 @@ public sealed class ChestEventJourneys
         Assert.Equal([$"EventTab_{shown.DefinitionId}"], lit);
     }
 
-    private static void SectionStandsAtTheListsTop(Journey game, IInGameEvent shown)
+    private static void TheTabShowsItsEventAlone(Journey game, IInGameEvent shown)
     {
-        // Screen rectangles count from the bottom: a top is the larger y.
-        var header = game.Find($"Header_{shown.DefinitionId}").Rect().ScreenRect;
-        var list = game.Find("QuestlinesPanel").GetInChildren<ScrollView>()!;
-        var top = list.Viewport.ScreenRect.YMax;
-        var atEnd = list.VerticalNormalizedPosition <= 0.001f;
-        Assert.True(
-            MathF.Abs(header.YMax - top) <= 1 || (atEnd && header.YMax < top),
-            $"{shown.DefinitionId}'s header stands at {header.YMax}, the list's top at {top} (the list at "
-                + $"{list.VerticalNormalizedPosition:0.000} of its length)."
-        );
+        var panel = game.Find("QuestlinesPanel");
+        var events = game.Get<IInGameEventDataProvider>();
+        var cards = panel
+            .GetAllInChildren<Korvath.Game.Ui.Panels.Questlines.QuestlineView>()
+            .Where(card => card.Owner.IsActiveInHierarchy)
+            .Select(card => events.GetEventByQuestlineDefinitionId(card.Owner.Name)?.DefinitionId)
+            .ToList();
+        Assert.NotEmpty(cards);
+        Assert.All(cards, owner => Assert.Equal(shown.DefinitionId, owner));
+        var headers = panel
+            .GetAllInChildren<Korvath.Game.Ui.Panels.Questlines.QuestlineHeaderView>()
+            .Where(header => header.Owner.IsActiveInHierarchy)
+            .Select(header => header.Identifier)
+            .ToList();
+        Assert.Equal([shown.DefinitionId], headers);
     }
 
     [Fact]

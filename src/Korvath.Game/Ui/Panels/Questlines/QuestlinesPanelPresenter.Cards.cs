@@ -7,8 +7,9 @@ namespace Korvath.Game.Ui.Panels.Questlines;
 public sealed partial class QuestlinesPanelPresenter
 {
     /// <summary>
-    /// Shows today's gift, on the events' tab only: the chosen event's while it has one left, else the first event's
-    /// that has, since the chosen tab showed another event's gift under its light.
+    /// Shows today's gift, on the events' tab only: the chosen event's, and no other's, since a tab showed another
+    /// event's gift under its light once its own was taken; the other's tab tells of its own. Without a chosen event,
+    /// the first event's that has one left.
     /// </summary>
     private bool UpdateDailyLogin(bool show)
     {
@@ -17,9 +18,10 @@ public sealed partial class QuestlinesPanelPresenter
             .GetActiveEvents<IDailyLoginEvent>()
             .Where(running => running.DailyLogin is { AlreadyClaimed: false })
             .ToList();
+        var chosen = selectedEvent is { Length: > 0 } id && eventOfTab.ContainsValue(id);
         if (
             show
-            && (left.Find(running => running.DefinitionId == selectedEvent) ?? left.FirstOrDefault())
+            && (chosen ? left.Find(running => running.DefinitionId == selectedEvent) : left.FirstOrDefault())
                 is { DailyLogin: { } login } first
             && login.Claim.GetRewards(rewards).FirstOrDefault() is { } reward
         )
@@ -64,17 +66,21 @@ public sealed partial class QuestlinesPanelPresenter
 
     private void UpdateQuestlines(QuestlinesPanelTab tab)
     {
-        eventTabSpacerPool.ReturnAllPooledObjects();
         var list = GetQuestlineVOs(GroupOf(tab));
-        var running = RunningEventsWithQuestlines();
-        ClearViews();
-        if (tab != QuestlinesPanelTab.Event || running.Count <= 1)
+        if (tab == QuestlinesPanelTab.Event)
         {
-            headerPool.ReturnAllPooledObjects();
-            LayOutByAge(list);
+            // The strip first: a chosen tab that went passes its light on, and the list follows the light.
+            UpdateQuestTabButtons();
+            if (ChosenEvent() is { } chosen)
+            {
+                if (ageHeader.Identifier != chosen.DefinitionId)
+                    ShowChosenEvent(chosen);
+                list = list.FindAll(questline => IsOfEvent(questline, chosen));
+            }
         }
-        else
-            LayOutByEvent(list, running);
+        ClearViews();
+        headerPool.ReturnAllPooledObjects();
+        LayOutByAge(list);
 
         var isDailyLoginShown = UpdateDailyLogin(tab == QuestlinesPanelTab.Event);
         if (tab == QuestlinesPanelTab.Event && !isDailyLoginShown && list.Count == 0)
@@ -92,27 +98,6 @@ public sealed partial class QuestlinesPanelPresenter
             ageHeader.Owner.SetActive(tab == QuestlinesPanelTab.CrossSelling);
         eventDailyLoginView.Owner.SetAsFirstSibling();
         nextAgeHint.Owner.SetAsLastSibling();
-    }
-
-    private void LayOutByEvent(List<QuestlineVO> list, List<IEventWithQuestline> running)
-    {
-        headerPool.ReturnAllPooledObjects();
-        var byEvent = list.ToLookup(questline => questline.Definition.RequiredEvents.FirstOrDefault() ?? "");
-        var kept = running.Where(shown => byEvent[shown.DefinitionId].Any()).ToList();
-        for (var i = 0; i < kept.Count; i++)
-        {
-            var header = headerPool.Append();
-            header.Owner.Name = $"Header_{kept[i].DefinitionId}";
-            SetupEventAgeHeader(header, kept[i]);
-            foreach (var questline in byEvent[kept[i].DefinitionId])
-            {
-                var card = GetOrCreateQuestlineView(questline);
-                card.UpdateView(questline, animate: false);
-                card.Owner.SetAsLastSibling();
-            }
-            if (i < kept.Count - 1)
-                eventTabSpacerPool.Append();
-        }
     }
 
     /// <summary>
@@ -257,7 +242,14 @@ public sealed partial class QuestlinesPanelPresenter
             itemPickerView.DisableSelf();
         UpdateQuestTabButtons();
         var questline = message.Questline;
-        if (questline.Definition.Group == GroupOf(currentlySelectedTab))
+        if (
+            questline.Definition.Group == GroupOf(currentlySelectedTab)
+            && (
+                currentlySelectedTab != QuestlinesPanelTab.Event
+                || ChosenEvent() is not { } chosen
+                || IsOfEvent(questline, chosen)
+            )
+        )
             Refresh(questline, message.IsNew);
         if (message.IsNew)
             indicatorService.MarkAsSeen(IndicatorContext.Quests);
@@ -266,7 +258,7 @@ public sealed partial class QuestlinesPanelPresenter
     private void Refresh(QuestlineVO questline, bool isNew)
     {
         var age = questline.Definition.AgeDefinition?.DefinitionId;
-        var eventId = inGameEvents.GetActiveEvent<IEventWithQuestline>()?.DefinitionId;
+        var eventId = ChosenEvent()?.DefinitionId;
         foreach (var running in RunningEventsWithQuestlines())
         foreach (var header in headerPool.GetActiveObjects().Where(header => header.Identifier == running.DefinitionId))
             header.UpdateProgress(

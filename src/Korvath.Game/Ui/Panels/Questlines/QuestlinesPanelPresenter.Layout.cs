@@ -18,7 +18,6 @@ public sealed partial class QuestlinesPanelPresenter
     private EventQuestTeaserRewardsWidget eventQuestTeaserRewardsWidget = null!;
     private DailyLoginView eventDailyLoginView = null!;
     private ScrollView questlineList = null!;
-    private UiRect eventTabSpacerInstance = null!;
     private QuestlineHeaderView ageHeader = null!,
         headerInstance = null!;
     private QuestlineNextAgeHintView nextAgeHint = null!;
@@ -45,7 +44,6 @@ public sealed partial class QuestlinesPanelPresenter
                         Prototype(out headerInstance),
                         Prototype(out questlineViewInstance),
                         Prototype(out eventQuestlineViewInstance),
-                        Prototype(out eventTabSpacerInstance, Spacer().Height(Extent.Tiny)),
                         Widget(out nextAgeHint).Hidden()
                     )
                     .Ref(out questlineList)

@@ -1,4 +1,3 @@
-using Korvath.Engine.Tweens;
 using Korvath.Engine.Ui;
 using Korvath.Game.Features.Events;
 using Korvath.Game.Features.Questlines;
@@ -9,8 +8,6 @@ namespace Korvath.Game.Ui.Panels.Questlines;
 
 public sealed partial class QuestlinesPanelPresenter
 {
-    private const float ScrollSeconds = 0.5f;
-
     /// <summary>Offers of other games are no age's story: their header has a colour of its own.</summary>
     private readonly Color crossSellingHeaderColor = Palette.Premium;
 
@@ -39,12 +36,7 @@ public sealed partial class QuestlinesPanelPresenter
             );
             var questline = questlines.GetLastUpdatedOpenEventQuestlineForEvent(shown);
             button.Tab.ClearOnClickCallback();
-            button.Tab.OnClick += _ =>
-            {
-                SelectTab(QuestlinesPanelTab.Event, button);
-                if (running.Count > 1)
-                    ScrollToEventHeader(shown);
-            };
+            button.Tab.OnClick += _ => SelectTab(QuestlinesPanelTab.Event, button);
             button.Tab.SetText(shown.GetLocalizedName());
             if (shown is IDailyLoginEvent { DailyLogin: { AlreadyClaimed: false } login })
             {
@@ -72,6 +64,26 @@ public sealed partial class QuestlinesPanelPresenter
             (var next, selectedEvent) = (standing[0].Key, standing[0].Value);
             next.Tab.SetSelected(true);
         }
+    }
+
+    /// <summary>
+    /// The event whose tab stands chosen, or the first while none is. Its tab shows that event alone, its gift, its
+    /// story's end and its quests: the tab of Market Stalls held Lantern Night's story, its bar and its quests.
+    /// </summary>
+    private IEventWithQuestline? ChosenEvent()
+    {
+        var running = RunningEventsWithQuestlines();
+        return running.Find(shown => shown.DefinitionId == selectedEvent) ?? running.FirstOrDefault();
+    }
+
+    /// <summary>Whether a questline belongs to an event: the first event that its start asks to run.</summary>
+    private static bool IsOfEvent(QuestlineVO questline, IInGameEvent shown) =>
+        questline.Definition.RequiredEvents.FirstOrDefault() == shown.DefinitionId;
+
+    private void ShowChosenEvent(IEventWithQuestline chosen)
+    {
+        eventQuestTeaserRewardsWidget.Open(chosen);
+        SetupEventAgeHeader(ageHeader, chosen);
     }
 
     /// <summary>The running events of the kinds that have questlines, the earliest started first.</summary>
@@ -128,13 +140,8 @@ public sealed partial class QuestlinesPanelPresenter
 
         if (tab == QuestlinesPanelTab.Event)
         {
-            var running = RunningEventsWithQuestlines();
-            if (running is [var first, ..])
-                eventQuestTeaserRewardsWidget.Open(first);
-            if (running.Count == 1)
-                SetupEventAgeHeader(ageHeader, running[0]);
-            else
-                ageHeader.Owner.SetActive(false);
+            if (ChosenEvent() is { } chosen)
+                ShowChosenEvent(chosen);
         }
         else if (tab == QuestlinesPanelTab.CrossSelling)
             ageHeader.SetData(crossSellingHeaderColor, Loca.GetText("Base.QuestlinesPanel.CrossSellingHeader"));
@@ -173,37 +180,4 @@ public sealed partial class QuestlinesPanelPresenter
             hideOnFull: !questlines.HasOpenEventQuestlines(id)
         );
     }
-
-    /// <summary>
-    /// Glides the list until an event's section starts at its top, or as near as the list's end allows. Its place is
-    /// read from the laid-out list, so that the gaps between the rows and a day's gift above the sections count too.
-    /// </summary>
-    private void ScrollToEventHeader(IInGameEvent shown)
-    {
-        if (SectionStartOf(shown) is not { } start)
-            return;
-
-        Tween
-            .To(
-                () => questlineList.VerticalNormalizedPosition,
-                value => questlineList.VerticalNormalizedPosition = value,
-                questlineList.NormalizedPositionRevealingAtStart(start).Y,
-                ScrollSeconds
-            )
-            .BoundTo(questlineList);
-    }
-
-    /// <summary>The event's header, or its first card when the header hides itself as the event is done.</summary>
-    private UiRect? SectionStartOf(IInGameEvent shown) =>
-        headerPool
-            .GetActiveObjects()
-            .FirstOrDefault(header => header.Owner.IsActive && header.Identifier == shown.DefinitionId)
-            ?.Rect
-        ?? views
-            .Values.Where(card =>
-                card.Owner.IsActive
-                && inGameEvents.GetEventByQuestlineDefinitionId(card.Owner.Name)?.DefinitionId == shown.DefinitionId
-            )
-            .MinBy(card => card.Owner.SiblingIndex)
-            ?.Rect;
 }

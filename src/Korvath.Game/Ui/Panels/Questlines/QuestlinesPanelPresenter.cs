@@ -88,7 +88,6 @@ public sealed partial class QuestlinesPanelPresenter : AnimatedUiPresenter<Quest
     private ComponentPool<QuestlineView> viewPool = null!;
     private ComponentPool<QuestlineView> eventViewPool = null!;
     private ComponentPool<QuestlineTabButtonView> eventTabButtons = null!;
-    private ComponentPool<UiRect> eventTabSpacerPool = null!;
     private QuestlineTaskBlockPools blockPools = null!;
     private QuestlinesPanelTab currentlySelectedTab;
 
@@ -108,7 +107,6 @@ public sealed partial class QuestlinesPanelPresenter : AnimatedUiPresenter<Quest
         viewPool = new(questlineViewInstance);
         eventViewPool = new(eventQuestlineViewInstance);
         eventTabButtons = new(eventQuestTabButton);
-        eventTabSpacerPool = new(eventTabSpacerInstance);
         eventDailyLoginView.Owner.SetActive(false);
         blockPools = new(
             new(lockedTaskViewInstance),
@@ -180,7 +178,6 @@ public sealed partial class QuestlinesPanelPresenter : AnimatedUiPresenter<Quest
         ClearViews();
         itemPickerView.DisableSelf();
         headerPool.ReturnAllPooledObjects();
-        eventTabSpacerPool.ReturnAllPooledObjects();
         hub.UnsubscribeAll(this);
         ui.UiClosing -= OnOtherViewGoes;
         ui.UiClosed -= OnOtherViewGoes;
