@@ -192,7 +192,7 @@ internal sealed class CallPipeline(
             return Encode([handler.Handle(call, request.Message)]);
 
         // The call's own reply goes first: after a predicted call the client skips the first message, whatever it is.
-        IMessage[] content = [WithState(call, _ => handler.Handle(call, request.Message)), .. call.Sent];
+        IMessage[] content = [WithState(call, _ => HandleWithPurse(call, handler, request.Message)), .. call.Sent];
         var reply = Encode(content);
 
         // A token must not reach the disk: a retry gets a new one.
@@ -205,6 +205,14 @@ internal sealed class CallPipeline(
         var isWholeState = !kept.SequenceEqual(content);
         replies.Add(call.Key.AccountId, request.Id, identity, isWholeState ? Encode(kept) : reply, isWholeState);
         return reply;
+    }
+
+    /// <summary>A request that names premium hears the player's premium back, whatever the call charged.</summary>
+    private static IMessage HandleWithPurse(GameCall call, CallHandler handler, IMessage? message)
+    {
+        if (message is not null && Wallet.NamesPremium(message))
+            call.ReportPremium();
+        return handler.Handle(call, message);
     }
 
     /// <param name="isBeside">For a call beside the game's own: see <see cref="GameCall.JobsDueBy"/>.</param>

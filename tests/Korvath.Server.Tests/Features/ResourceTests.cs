@@ -97,6 +97,64 @@ public sealed class ResourceTests : IDisposable
         Assert.Equal((20, 40), bronze.Read(call => (call.Amount("starlight"), call.Amount(Premium))));
     }
 
+    // Its reply reports the purse: the game took a price that the server may not have charged.
+    [Fact]
+    public void A_request_names_premium_wherever_a_figure_of_it_stands_and_is_not_nothing()
+    {
+        (IMessage Request, bool Names)[] requests =
+        [
+            (new PartialPayUnitQuestRequest { InvestedPremium = 3 }, true),
+            (new PartialPayUnitQuestRequest { UnitCost = new() { Amount = 4 } }, false),
+            (new SkipHubUnlockRequest { Premium = 7 }, true),
+            (
+                new HealUnitsRequest
+                {
+                    Squads =
+                    {
+                        new HealUnitSquadDTO { Amount = 2 },
+                        new HealUnitSquadDTO { InvestedPremium = 4 },
+                    },
+                },
+                true
+            ),
+            (new SubmitNegotiationGameTurnRequest { Gifts = { new OfferedGiftDTO { InvestedPremium = 2 } } }, true),
+            (
+                new ProductionQueueMultipleRequest
+                {
+                    QueuedProductions =
+                    {
+                        new ProductionQueueRequest
+                        {
+                            InvestedPremium = new()
+                            {
+                                PartialPaymentType = PartialPaymentType.PayRestWithPremium,
+                                InvestedPremium = { ["coins"] = 5 },
+                            },
+                        },
+                    },
+                },
+                true
+            ),
+            (
+                new ProductionQueueMultipleRequest
+                {
+                    QueuedProductions =
+                    {
+                        new ProductionQueueRequest { InvestedPremium = new() { InvestedPremium = { ["coins"] = 0 } } },
+                    },
+                },
+                false
+            ),
+            (new GenerateOffersRequest { IsPremium = true }, false),
+            (new ProductionSkipRequest { Slot = 2 }, false),
+        ];
+
+        Assert.Equal(
+            requests.Select(request => request.Names),
+            requests.Select(request => Wallet.NamesPremium(request.Request))
+        );
+    }
+
     [Theory]
     [InlineData("salt", 1000)]
     [InlineData("salt", long.MaxValue)]

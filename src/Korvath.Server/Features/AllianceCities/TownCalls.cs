@@ -391,11 +391,7 @@ public static class TownCalls
             );
         }
         else
-        {
             call.Spend(kind.Resource, kind.Price);
-            if (payment?.InvestedPremium.Values.Any(premium => premium > 0) == true)
-                call.ReportPremium();
-        }
         filled.Add(playerId);
         crates.Filled[kind.Id] = filled;
         call.Changed(town, crates);

@@ -117,8 +117,6 @@ public sealed record NegotiationPlace(IMessage Location, NegotiationGameComponen
         var fromStock = Math.Min(wanted, call.UnitsOwned(unit.Id));
         var bought = wanted - fromStock;
         var price = call.PremiumPriceOf(unit.Id, bought);
-        if (offer.InvestedPremium > 0)
-            call.ReportPremium();
         Refusal.Unless(
             bought == 0 || (price > 0 && price <= offer.InvestedPremium),
             $"{bought} {unit.Id} cost {price} premium, and {offer.InvestedPremium} were agreed.",

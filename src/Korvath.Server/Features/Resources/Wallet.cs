@@ -1,3 +1,5 @@
+using System.Collections;
+using Google.Protobuf.Reflection;
 using Korvath.Rules.Economy;
 using Korvath.Server.Features.Limits;
 
@@ -11,8 +13,8 @@ namespace Korvath.Server.Features.Resources;
 /// payment or through <c>PayPremium</c>, under one rule: what is missing, and its price, are reckoned in this call, from
 /// what the player holds now rather than from what he held when his view opened; the price charged is ours, never the
 /// client's figure, and one above what he agreed to is refused as <c>ResourcePremiumSpendMismatch</c>, which the game
-/// tells him of and undoes. The reply reports his premium whatever was charged, so that a client that foresaw another
-/// spend takes ours.
+/// tells him of and undoes. The reply to a request that names premium reports his premium whatever was charged
+/// (<c>NamesPremium</c>), so that a client that foresaw another spend takes ours.
 /// </remarks>
 public static class Wallet
 {
@@ -33,8 +35,6 @@ public static class Wallet
         public void Spend(string resourceId, long amount, Payment? payment = null)
         {
             Refusal.Unless(amount >= 0, "An amount to spend cannot be negative.");
-            if (payment is { Type: not PartialPaymentType.PayNoPremium })
-                call.ReportPremium();
             var owned = call.Amount(resourceId);
             var fromStock = (resourceId == ResourceAmounts.Premium ? null : payment?.Type) switch
             {
@@ -58,7 +58,6 @@ public static class Wallet
         /// <param name="bought">What the price buys, for the refusal.</param>
         public void PayPremium(long price, long? agreed, string bought)
         {
-            call.ReportPremium();
             Refusal.Unless(
                 agreed is null || price <= agreed,
                 $"{bought} cost {price} premium, which is more than was agreed.",
@@ -67,7 +66,10 @@ public static class Wallet
             call.Spend(ResourceAmounts.Premium, price);
         }
 
-        /// <summary>Has the reply report the player's premium, also where the call charged none.</summary>
+        /// <summary>
+        /// Has the reply report the player's premium, also where the call charged none. A request that names premium
+        /// does so by itself; this is for one that names none, such as a skip, and may yet charge nothing.
+        /// </summary>
         public void ReportPremium() => call.Touch(call.Design.Get<ResourceDefinitionDTO>(ResourceAmounts.Premium));
 
         /// <summary>Unlike a gain, a purchase may exceed the cap.</summary>
@@ -136,6 +138,29 @@ public static class Wallet
             };
         }
     }
+
+    /// <summary>
+    /// Whether a request names premium that the player agreed to pay, at any depth: its reply reports his premium,
+    /// whatever the call charged.
+    /// </summary>
+    public static bool NamesPremium(IMessage request) =>
+        request
+            .Descriptor.Fields.InFieldNumberOrder()
+            .Any(field => NamesPremium(field, field.Accessor.GetValue(request)));
+
+    private static bool NamesPremium(FieldDescriptor field, object? value) =>
+        value switch
+        {
+            IMessage nested => NamesPremium(nested),
+            IDictionary map when IsPremium(field) => map.Values.OfType<long>().Any(premium => premium != 0),
+            IList list => list.OfType<IMessage>().Any(NamesPremium),
+            long premium when IsPremium(field) => premium != 0,
+            int premium when IsPremium(field) => premium != 0,
+            _ => false,
+        };
+
+    private static bool IsPremium(FieldDescriptor field) =>
+        field.Name.EndsWith("premium", StringComparison.OrdinalIgnoreCase);
 
     private static void PayPremiumFor(GameCall call, string resourceId, long amount, Payment payment) =>
         call.PayPremium(

@@ -71,8 +71,6 @@ public static class TaskPayments
         var type = request.PartialPaymentType;
         var fromStock = type == PartialPaymentType.PayAllWithPremium ? 0 : Math.Min(offered, call.UnitsOwned(unit.Id));
         var bought = offered - fromStock;
-        if (type != PartialPaymentType.PayNoPremium)
-            call.ReportPremium();
         if (bought > 0)
         {
             var price = call.PremiumPriceOf(unit.Id, bought);

@@ -70,6 +70,27 @@ public sealed class BazaarTests : IDisposable
         Assert.Equal(BazaarTable.Cycle, Bazaar().Cooldown.ToTimeSpan());
     }
 
+    // The cycle ran out while the offer to renew early stood.
+    [Fact]
+    public void A_renewal_paid_for_once_it_is_due_is_free_and_the_reply_says_so()
+    {
+        var premium = Amount(Currencies.Premium);
+
+        var reply = server.Call(Generate(-90));
+
+        Assert.Equal(
+            (premium, premium),
+            (
+                Assert.Single(
+                        reply.One<InventoryUpdateDTO>().Entries,
+                        entry => entry.Definition.Unpack<ResourceDefinitionDTO>().Id == Currencies.Premium
+                    )
+                    .Amount,
+                Amount(Currencies.Premium)
+            )
+        );
+    }
+
     [Theory]
     // The game sends the price that it showed negated; either sign of it pays the server's price for the time left.
     [InlineData(-90)]

@@ -143,16 +143,15 @@ public sealed class NegotiationTests : IDisposable
 
     // Agreed to while the army lacked units, and sent after they came.
     [Fact]
-    public void A_unit_gift_that_the_army_holds_buys_nothing_and_reports_the_purse()
+    public void A_unit_gift_that_the_army_holds_buys_nothing()
     {
         using var army = new ServerFixture("StoneAge_END");
         var (unit, owned) = Infantry(army);
         var (place, game, offer) = UnitGift(army, owned);
         army.Arrange(call => call.SetAmount(Currencies.Premium, 50));
 
-        var reported = army.Read(call => call.StocksChangedBy(() => place.Take(call, game, offer(20))));
+        army.Arrange(call => place.Take(call, game, offer(20)));
 
-        Assert.Contains(Currencies.Premium, reported);
         Assert.Equal((0L, 50L), army.Read(call => (call.UnitsOwned(unit), call.Amount(Currencies.Premium))));
     }
 
