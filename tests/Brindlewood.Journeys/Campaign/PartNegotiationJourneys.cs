@@ -214,22 +214,14 @@ public sealed class PartNegotiationJourneys
         var unwanted = game.Gifts().First(gift => !wanted.Contains(gift));
         game.Offer([.. Enumerable.Repeat(unwanted, NegotiationGamePresenter.Slots)]);
         var cost = ShownCost(game)[Currencies.Food];
-        game.Server.Act(game.PlayerId, call => call.SetAmount(Currencies.Food, held));
-        game.Do(() =>
-            game.Get<IResourceService>().ModifyResource(Currencies.Food, held - game.Amount(Currencies.Food))
-        );
-        game.Run(0.5f);
+        game.SetStock(Currencies.Food, held);
         var premium = game.Amount("premium");
 
         game.Click("PrimaryButton");
         game.Find("SubstitutionPopup/SkipButton");
-        game.Server.Act(game.PlayerId, call => call.SetAmount(Currencies.Food, held + cameIn));
-        game.Do(() => game.Get<IResourceService>().ModifyResource(Currencies.Food, cameIn));
-        game.Run(1.5f);
+        game.SetStock(Currencies.Food, held + cameIn);
         game.Click("SubstitutionPopup/SkipButton");
-        var asked = long.Parse(game.TextOf("PurchaseButton/PriceText"));
-        game.Click("PurchaseButton");
-        game.Run(2.5f);
+        var asked = game.ConfirmedPrice();
         var shown = (game.Amount(Currencies.Food), game.Amount("premium"));
         game.Restart();
 

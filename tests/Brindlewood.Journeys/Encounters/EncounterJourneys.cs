@@ -1057,18 +1057,8 @@ public sealed class EncounterJourneys
         game.Click("FullGemPurchaseButton");
         game.Find("PurchaseButton");
 
-        game.Server.Act(
-            game.PlayerId,
-            call => call.SetAmount(PlayerEncountersDataProvider.AttemptResource, EncounterTable.AttemptStore)
-        );
-        game.Do(() =>
-            game.Get<Korvath.Game.Features.Resources.IResourceService>()
-                .ModifyResource(PlayerEncountersDataProvider.AttemptResource, 2)
-        );
-        game.Run(1.5f);
-        Assert.Equal("0", game.TextOf("PurchaseButton/PriceText"));
-        game.Click("PurchaseButton");
-        game.Run(2);
+        game.SetStock(PlayerEncountersDataProvider.AttemptResource, EncounterTable.AttemptStore);
+        Assert.Equal(0, game.ConfirmedPrice());
         game.Restart();
 
         Assert.Equal(

@@ -298,14 +298,9 @@ public sealed class SeasonPassJourneys
         game.Find("SubstitutionPopup/SkipButton");
 
         const long cameIn = 70;
-        game.Server.Act(game.PlayerId, call => call.SetAmount(SeasonPasses.Progress, ServerStars(call) + cameIn));
-        game.Do(() =>
-            game.Get<Korvath.Game.Features.Resources.IResourceService>().ModifyResource(SeasonPasses.Progress, cameIn)
-        );
-        game.Run(1.5f);
+        game.SetStock(SeasonPasses.Progress, game.Amount(SeasonPasses.Progress) + cameIn);
         game.Click("SubstitutionPopup/SkipButton");
-        var asked = long.Parse(game.TextOf("PurchaseButton/PriceText"));
-        game.Click("PurchaseButton");
+        var asked = game.ConfirmedPrice();
         game.WaitUntil(() => ServerProgress(game) >= required, what: "the server's sale of the first checkpoint");
         game.Settle();
         var shown = game.Amount("premium");
@@ -315,8 +310,6 @@ public sealed class SeasonPassJourneys
         Assert.Equal(game.Server.Act(game.PlayerId, call => call.PriceOf(SeasonPasses.Progress, missing)), asked);
         Assert.Equal(premium - asked, shown);
         Assert.Equal((shown, required), (game.Amount("premium"), game.Amount(SeasonPasses.Progress)));
-
-        static long ServerStars(GameCall call) => call.Amount(SeasonPasses.Progress);
     }
 
     /// <summary>

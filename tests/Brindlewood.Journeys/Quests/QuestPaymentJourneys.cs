@@ -221,9 +221,7 @@ public sealed class QuestPaymentJourneys
     public void A_quests_food_bought_with_premium_is_what_is_missing_when_the_purchase_is_confirmed(long cameIn)
     {
         using var game = OpenTheFeast(call => call.SetAmount("food", 10));
-        var premium = game.Amount("premium");
-        var feast = QuestlineJourneys.Questline(game);
-        var task = feast.ActiveQuestComponent!.Tasks[0].Id;
+        var task = QuestlineJourneys.Questline(game).ActiveQuestComponent!.Tasks[0].Id;
         game.Click(DeliverButton);
         game.Run(0.5f);
         var picker = game.Find(Picker).Require<Korvath.Game.Ui.Widgets.Picking.PayResourceItemPickerView>();
@@ -236,20 +234,7 @@ public sealed class QuestPaymentJourneys
         game.Click($"{Picker}/buyButton");
         game.Find("PurchaseButton");
 
-        game.Server.Act(game.PlayerId, call => call.SetAmount("food", 10 + cameIn));
-        game.Do(() => game.Get<IResourceService>().ModifyResource("food", cameIn));
-        game.Run(1.5f);
-        var price = long.Parse(game.TextOf("PurchaseButton/PriceText"));
-        game.Click("PurchaseButton");
-        game.Run(1.5f);
-        var shown = (QuestlineJourneys.Questline(game).Progress[task], game.Amount("food"), game.Amount("premium"));
-        game.Restart();
-
-        Assert.Equal(game.Server.Act(game.PlayerId, call => call.PriceOf("food", asked - 10 - cameIn)), price);
-        Assert.Equal((asked, 0L, premium - price), shown);
-        Assert.Equal(
-            shown,
-            (QuestlineJourneys.Questline(game).Progress[task], game.Amount("food"), game.Amount("premium"))
-        );
+        game.ConfirmOnceTheStockIs("food", 10 + cameIn, asked);
+        Assert.Equal(asked, QuestlineJourneys.Questline(game).Progress[task]);
     }
 }

@@ -115,30 +115,21 @@ public sealed class BazaarJourneys
         game.Run(1);
         var offer = game.Get<BazaarDataProvider>().GetOffers()[0];
         var (cost, price) = (offer.ResourceCost.DefinitionId, Math.Abs(offer.ResourceCost.Amount));
-        game.Server.Act(game.PlayerId, call => call.SetAmount(cost, price - 5));
-        game.Do(() =>
-            game.Get<Korvath.Game.Features.Resources.IResourceService>()
-                .ModifyResource(cost, price - 5 - game.Amount(cost))
-        );
-        game.Run(0.5f);
+        game.SetStock(cost, price - 5);
         var premium = game.Amount("premium");
 
         game.Click(OfferView(game, 0).BuyButton.Owner);
         game.Find("SubstitutionPopup/SkipButton");
-        game.Server.Act(game.PlayerId, call => call.SetAmount(cost, price - 5 + cameIn));
-        game.Do(() => game.Get<Korvath.Game.Features.Resources.IResourceService>().ModifyResource(cost, cameIn));
-        game.Run(1.5f);
+        game.SetStock(cost, price - 5 + cameIn);
         game.Click("SubstitutionPopup/SkipButton");
-        var asked = long.Parse(game.TextOf("PurchaseButton/PriceText"));
-        game.Click("PurchaseButton");
-        game.Run(1);
+        var asked = game.ConfirmedPrice();
         if (game.Sees("ContinueButton"))
             game.Click("ContinueButton");
         game.Settle();
         var shown = (game.Amount(cost), game.Amount("premium"));
         game.Restart();
 
-        Assert.Equal(game.Server.Act(game.PlayerId, call => call.PriceOf(cost, 5 - cameIn)), asked);
+        Assert.Equal(game.PremiumPriceOf(cost, 5 - cameIn), asked);
         Assert.Equal((0L, premium - asked), shown);
         Assert.Equal(shown, (game.Amount(cost), game.Amount("premium")));
     }

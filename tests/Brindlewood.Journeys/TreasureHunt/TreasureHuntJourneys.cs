@@ -386,15 +386,8 @@ public sealed class TreasureHuntJourneys
             long.Parse(game.TextOf("PurchaseButton/PriceText"))
         );
 
-        game.Server.Act(game.PlayerId, call => call.SetAmount(TreasureHuntTable.Attempts, held + cameIn));
-        game.Do(() =>
-            game.Get<Korvath.Game.Features.Resources.IResourceService>()
-                .ModifyResource(TreasureHuntTable.Attempts, cameIn)
-        );
-        game.Run(1.5f);
-        var asked = long.Parse(game.TextOf("PurchaseButton/PriceText"));
-        game.Click("PurchaseButton");
-        game.Run(2);
+        game.SetStock(TreasureHuntTable.Attempts, held + cameIn);
+        var asked = game.ConfirmedPrice();
         var shown = (game.Amount(TreasureHuntTable.Attempts), game.Amount("premium"));
         game.Restart();
 
