@@ -1,6 +1,8 @@
+using System.Globalization;
 using Korvath.Engine.Ui;
 using Korvath.Game.Features.Buildings;
 using Korvath.Game.Features.Research;
+using Korvath.Game.Features.Resources;
 using Korvath.Game.Ui;
 using Korvath.Game.Ui.Panels.Productions;
 using Korvath.Game.Ui.Panels.ResearchTree;
@@ -156,6 +158,60 @@ public sealed class TooltipJourneys
         game.SkipTime(TimeSpan.FromMinutes(3));
         Assert.True(game.Amount("research_points") > points, "No research point came in.");
         Assert.True(OffersStand(), "The offers went as a research point came in.");
+    }
+
+    /// <summary>
+    /// The bubble over a short cost bought what was missing when its buy was pressed: coins that came in while the
+    /// confirmation stood were bought again, and coins spent meanwhile left the cost short after the player had paid.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_short_costs_bubble_buys_what_is_missing_when_its_purchase_is_confirmed(bool comesIn)
+    {
+        using var game = Journey.Start(Presets.StoneAge);
+        game.Server.Act(game.PlayerId, call => call.State.Find<Stock>("coins")!.Amount = 1);
+        game.Restart();
+        var technology = game.Get<IResearchTreeDataProvider>().FindFirstResearchableTechnology()!;
+        var resources = game.Get<IResourcesDataProvider>();
+        var cost = Math.Abs(
+            technology
+                .ResearchComponent!.Start.GetResourceChanges(resources)
+                .Single(change => change.DefinitionId == "coins")
+                .Amount
+        );
+        var premium = game.Amount("premium");
+        // Half of the cost comes in, or the one coin held is spent.
+        var cameIn = comesIn ? cost / 2 : -1;
+        PressAShortCost(game);
+        var offers = game
+            .Runtime.Scenes.FindAll<TradeOrSkipPopoverView>()
+            .Single(view => view.Owner.IsActiveInHierarchy);
+        game.Click(
+            offers
+                .Owner.GetAllInChildren<SkipButtonPresenter>()
+                .Single(button => button.Owner.IsActiveInHierarchy)
+                .Owner
+        );
+        game.Run(0.5f);
+
+        game.Server.Act(game.PlayerId, call => call.State.Find<Stock>("coins")!.Amount = 1 + cameIn);
+        game.Do(() => game.Get<IResourceService>().ModifyResource("coins", cameIn));
+        game.Run(1.5f);
+        var price = Math.Abs(resources.CalculateResourceBuy("coins", "premium", cost - 1 - cameIn)!.Value.Amount);
+        Assert.Equal(
+            price,
+            long.Parse(
+                game.TextOf("PurchaseButton/PriceText"),
+                NumberStyles.AllowThousands,
+                CultureInfo.InvariantCulture
+            )
+        );
+        game.Click("Spend");
+        game.Run(1);
+        game.Restart();
+
+        Assert.Equal((cost, premium - price), (game.Amount("coins"), game.Amount("premium")));
     }
 
     /// <summary>The offers over a cost that is short, here a technology's coins, keep below the top bar too.</summary>
