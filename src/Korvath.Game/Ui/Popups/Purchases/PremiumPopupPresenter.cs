@@ -17,7 +17,11 @@ public sealed record PremiumPopupUiData(
     Action? CloseAtAction = null
 ) : IUiData;
 
-/// <summary>Asks before premium is spent, or tells how much of it is missing.</summary>
+/// <summary>
+/// Asks before premium is spent, or tells how much of it is missing. The price is read anew every frame, since what a
+/// spend buys may change while the popup stands; a confirming click spends no more than the price that it shows, and runs
+/// the purchase at once, so that the purchase prices what it buys as the click found it.
+/// </summary>
 public sealed partial class PremiumPopupPresenter : AnimatedUiPresenter<PremiumPopupUiData>
 {
     [Inject]
@@ -40,6 +44,9 @@ public sealed partial class PremiumPopupPresenter : AnimatedUiPresenter<PremiumP
 
     private DelayedCall? closeCall;
     private bool success;
+    private bool shown;
+    private long shownCost;
+    private long shownMissing;
 
     private long Cost => Math.Abs(UiData.PremiumFeature.GetRequiredAmount());
     private long Missing => Cost - resources.GetResourceAmount(ResourceAmounts.Premium);
@@ -54,11 +61,12 @@ public sealed partial class PremiumPopupPresenter : AnimatedUiPresenter<PremiumP
         doNotShowThisPopupCheckbox.ValueChanged += settingsService.SetDoNotShowPremiumConfirmationActive;
     }
 
-    protected override void OnOpening() => ticks.Subscribe(Refresh, TriggerType.OncePerSecond);
+    protected override void OnOpening() => ticks.Subscribe(Refresh, TriggerType.OncePerFrame);
 
     protected override void OnSetInitialData()
     {
         doNotShowThisPopupCheckbox.IsOn = settings.IsDoNotShowPremiumConfirmationActive();
+        shown = false;
         Refresh();
         clock.RemoveDelayedCall(closeCall);
         closeCall = UiData.CloseAt is { } closeAt ? clock.DelaySingleCall(Lapse, closeAt) : null;
@@ -76,16 +84,21 @@ public sealed partial class PremiumPopupPresenter : AnimatedUiPresenter<PremiumP
 
     private void StopWatching()
     {
-        ticks.Unsubscribe(Refresh, TriggerType.OncePerSecond);
+        ticks.Unsubscribe(Refresh, TriggerType.OncePerFrame);
         clock.RemoveDelayedCall(closeCall);
     }
 
     private void Refresh(float deltaTime = 0)
     {
-        var missing = Missing;
+        var cost = Cost;
+        var missing = cost - resources.GetResourceAmount(ResourceAmounts.Premium);
+        if (shown && cost == shownCost && missing == shownMissing)
+            return;
+
+        (shown, shownCost, shownMissing) = (true, cost, missing);
         purchaseContent.SetActive(missing < 1);
         forwardToShopContent.SetActive(missing >= 1);
-        priceText.Value = NumberLocalization.ToSimpleValue(Cost);
+        priceText.Value = NumberLocalization.ToSimpleValue(shownCost);
         purchaseText.Value = Loca.GetText("Base.ShopPopup.AskUseOfGems", [priceText.Value]);
         forwardToShopText.Value = Loca.GetText(
             "Base.NotEnoughPremiumPopup.Message",
@@ -95,8 +108,9 @@ public sealed partial class PremiumPopupPresenter : AnimatedUiPresenter<PremiumP
 
     private void Confirm()
     {
-        // What is on show may be up to a second old.
-        if (Missing >= 1)
+        // What is on show may be a frame old: a price that has risen since is shown before it is spent, while one that
+        // has fallen, as a skip's does with its timer, is spent as it is.
+        if (Cost > shownCost || Missing >= 1)
         {
             Refresh();
             return;
