@@ -31,8 +31,14 @@ public sealed class PlayerPortraitService(
             model.Frames.Add(frame);
     }
 
+    /// <summary>
+    /// Buys what is still locked at the confirming click: a face or frame that came in as a reward while the question
+    /// stood is not paid for again.
+    /// </summary>
     public void BuyPlayerPortrait(PlayerPortraitVO portrait)
     {
+        if (portrait.IsUnlocked)
+            return;
         actions.Perform(Feature, portrait.Unlock);
         portrait.IsUnlocked = true;
         gateway.Request(
@@ -42,8 +48,11 @@ public sealed class PlayerPortraitService(
         );
     }
 
+    /// <inheritdoc cref="BuyPlayerPortrait"/>
     public void BuyPlayerPortraitFrame(PlayerPortraitFrameVO frame)
     {
+        if (frame.IsUnlocked)
+            return;
         actions.Perform(Feature, frame.Unlock);
         frame.IsUnlocked = true;
         gateway.Request(
