@@ -306,6 +306,51 @@ public sealed class HeritageVaultScreenJourneys
         Assert.True(SlotOf(game, 3).Unlocked && SlotOf(game, 4).Unlocked);
     }
 
+    /// <summary>
+    /// The question of a cooldown's skip stands while a minute of the lock runs out and gems come in or go out: the
+    /// skip spends the price that the question shows at the click, on the server as in the purse.
+    /// </summary>
+    [Theory]
+    [InlineData(30)]
+    [InlineData(-30)]
+    public void A_cooldown_skip_spends_the_price_that_its_question_shows_at_the_click(long change)
+    {
+        using var game = Journey.Start(Minoan);
+        OpenTheme(game);
+        Give(game, HeritageVaults.Seals, clicksMore: 20);
+        game.Click("ActiveEffectsTab");
+        game.Find("Slot0");
+        game.Run(1);
+        game.Click("Slot0/AddButton");
+        game.Click($"EffectPopover/{CoinsEffect}");
+        game.Run(1);
+        game.Click("Slot0/EffectCardButton");
+        game.Find("HeritageVaultCooldownPopup");
+        game.Run(0.5f);
+        game.Click("HeritageVaultCooldownPopup/SkipButton");
+        game.Find("PurchaseButton");
+        var opening = long.Parse(game.TextOf("PurchaseButton/PriceText"), CultureInfo.InvariantCulture);
+
+        game.SkipTime(TimeSpan.FromMinutes(2));
+        var gems = game.Amount("premium") + change;
+        game.Server.Act(game.PlayerId, call => call.SetAmount("premium", gems));
+        game.Do(() => game.Get<Korvath.Game.Features.Resources.IResourceService>().ModifyResource("premium", change));
+        game.Run(0.2f);
+        var shown = long.Parse(game.TextOf("PurchaseButton/PriceText"), CultureInfo.InvariantCulture);
+        Assert.True(shown < opening, $"The skip still asks {shown} of {opening} two minutes later.");
+        game.Click("PurchaseButton");
+        game.Run(1);
+        Assert.Equal(gems - shown, game.Amount("premium"));
+
+        game.Click("Slot0/EffectCardButton");
+        game.Click($"EffectPopover/{WorkersEffect}");
+        game.Run(1);
+        Assert.Equal(WorkersEffect, SlotOf(game, 0).ActiveEffectId);
+
+        game.Restart();
+        Assert.Equal((gems - shown, WorkersEffect), (game.Amount("premium"), SlotOf(game, 0).ActiveEffectId));
+    }
+
     [Fact]
     public void A_level_ahead_on_the_track_tells_what_it_offers_and_the_xp_still_missing()
     {
