@@ -3,7 +3,7 @@ namespace Korvath.Server.Storage;
 /// <summary>
 /// One player's records, by type and key, for the length of one call. Change them in place: what differs at the end of
 /// the call is saved. A record is a protocol message or, for what only the server knows, a plain class kept as JSON.
-/// The type's name is part of the saved game.
+/// Each kind is kept under the name that <see cref="StoredKinds"/> gives it, which is part of the saved game.
 /// </summary>
 public sealed class PlayerState
 {

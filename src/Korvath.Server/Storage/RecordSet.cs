@@ -10,8 +10,8 @@ namespace Korvath.Server.Storage;
 internal sealed class RecordSet<T> : IRecordSet
     where T : class, new()
 {
-    private static readonly string TypeName = typeof(T).Name;
-
+    /// <summary>The kind's stored name: a type without one fails here, before anything of it is read or kept.</summary>
+    private readonly string kind = StoredKinds.NameOf(typeof(T));
     private readonly Database database;
     private readonly PlayerKey player;
     private readonly SavedRecords<T> saved;
@@ -23,8 +23,8 @@ internal sealed class RecordSet<T> : IRecordSet
     {
         this.database = database;
         this.player = player;
-        if (database.Cache.Find<T>(player, TypeName) is not { } known)
-            database.Cache.Keep(player, TypeName, known = Read());
+        if (database.Cache.Find<T>(player, kind) is not { } known)
+            database.Cache.Keep(player, kind, known = Read());
 
         saved = known;
         records = new(saved.Records.Count);
@@ -79,7 +79,7 @@ internal sealed class RecordSet<T> : IRecordSet
         {
             saved.Remove(key);
             database.Execute(
-                $"DELETE FROM records WHERE account = {account} AND world = {world} AND type = {TypeName} AND key = {key}"
+                $"DELETE FROM records WHERE account = {account} AND world = {world} AND type = {kind} AND key = {key}"
             );
         }
 
@@ -89,7 +89,7 @@ internal sealed class RecordSet<T> : IRecordSet
             saved.Write(key, new(body, record is IDeepCloneable<T> message ? message.Clone() : null), record);
             database.Execute(
                 $"""
-                INSERT INTO records (account, world, type, key, body) VALUES ({account}, {world}, {TypeName}, {key}, {body})
+                INSERT INTO records (account, world, type, key, body) VALUES ({account}, {world}, {kind}, {key}, {body})
                 ON CONFLICT DO UPDATE SET body = excluded.body
                 """
             );
@@ -107,7 +107,7 @@ internal sealed class RecordSet<T> : IRecordSet
     {
         OrderedDictionary<string, SavedRecord<T>> rows = [];
         var bodies = database.Query(
-            $"SELECT key, body FROM records WHERE account = {player.AccountId} AND world = {player.WorldId} AND type = {TypeName} ORDER BY id",
+            $"SELECT key, body FROM records WHERE account = {player.AccountId} AND world = {player.WorldId} AND type = {kind} ORDER BY id",
             row => (row.GetString(0), (byte[])row[1])
         );
         var isMessage = new T() is IMessage;

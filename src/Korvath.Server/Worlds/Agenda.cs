@@ -5,7 +5,7 @@ namespace Korvath.Server.Worlds;
 
 /// <summary>
 /// A world's list of due events, kept as one of its records. An event is a plain record of the feature's, saved as
-/// JSON under its type's name, which is part of the saved game. Events run by time, and in the order in which they
+/// JSON under the name that <see cref="StoredKinds"/> gives its type, which is part of the saved game. Events run by time, and in the order in which they
 /// were scheduled when they fall due together.
 /// </summary>
 public sealed class Agenda
@@ -43,7 +43,7 @@ public sealed class Agenda
     /// <summary>When the first event is due; never, for an empty agenda.</summary>
     internal DateTime NextAt => Events.Count == 0 ? DateTime.MaxValue : Events[0].At;
 
-    internal static string KindOf(Type type) => type.Name;
+    internal static string KindOf(Type type) => StoredKinds.NameOf(type);
 }
 
 /// <param name="Actor">The account for whom it runs, or 0 for the world.</param>

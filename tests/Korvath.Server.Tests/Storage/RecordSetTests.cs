@@ -1,3 +1,4 @@
+using Korvath.Server.Features.Roster;
 using Korvath.Server.Storage;
 
 namespace Korvath.Server.Tests.Storage;
@@ -6,7 +7,7 @@ public sealed class RecordSetTests
 {
     private static readonly PlayerKey World = PlayerKey.WorldOf(1);
 
-    private static readonly RecordIndex<Club> ByMember = new(club => club.Members.Select(member => (long)member));
+    private static readonly RecordIndex<RosterIndex> ByMember = new(club => club.Bots.Select(member => (long)member));
 
     [Fact]
     public void A_look_up_by_index_finds_what_a_search_of_all_would_as_records_change_within_calls_and_across_commits()
@@ -16,9 +17,9 @@ public sealed class RecordSetTests
             database,
             state =>
             {
-                state.Put("1", new Club { Members = [10, 11] });
-                state.Put("2", new Club { Members = [20] });
-                state.Put("3", new Club { Members = [30, 11] });
+                state.Put("1", new RosterIndex { Bots = [10, 11] });
+                state.Put("2", new RosterIndex { Bots = [20] });
+                state.Put("3", new RosterIndex { Bots = [30, 11] });
             }
         );
 
@@ -27,11 +28,11 @@ public sealed class RecordSetTests
         [
             (_ => { }, 11, "1"),
             (_ => { }, 99, null),
-            (state => state.Find<Club>("1")!.Members.Remove(11), 11, "3"),
-            (state => state.Find<Club>("2")!.Members.Add(40), 40, "2"),
-            (state => state.Remove<Club>("3"), 30, null),
-            (state => state.Put("4", new Club { Members = [50] }), 50, "4"),
-            (state => state.Put("2", new Club { Members = [60] }), 20, null),
+            (state => state.Find<RosterIndex>("1")!.Bots.Remove(11), 11, "3"),
+            (state => state.Find<RosterIndex>("2")!.Bots.Add(40), 40, "2"),
+            (state => state.Remove<RosterIndex>("3"), 30, null),
+            (state => state.Put("4", new RosterIndex { Bots = [50] }), 50, "4"),
+            (state => state.Put("2", new RosterIndex { Bots = [60] }), 20, null),
         ];
         foreach (var (change, member, club) in cases)
         {
@@ -57,15 +58,15 @@ public sealed class RecordSetTests
             database,
             state =>
             {
-                state.Put("1", new Club { Members = [1] });
-                state.Put("2", new Club { Members = [2] });
+                state.Put("1", new RosterIndex { Bots = [1] });
+                state.Put("2", new RosterIndex { Bots = [2] });
             }
         );
 
-        Commit(database, state => state.Find<Club>("2")!.Members.Add(3));
+        Commit(database, state => state.Find<RosterIndex>("2")!.Bots.Add(3));
 
         Assert.Equal(["1", "2"], Rows(database).Select(row => row.Key));
-        Assert.Equal(["""{"Members":[1]}""", """{"Members":[2,3]}"""], Rows(database).Select(row => row.Body));
+        Assert.Equal(["""{"Bots":[1]}""", """{"Bots":[2,3]}"""], Rows(database).Select(row => row.Body));
         database.Cache.ForgetAll();
         Commit(
             database,
@@ -76,7 +77,7 @@ public sealed class RecordSetTests
                         [1],
                         [2, 3],
                     ],
-                    state.All<Club>().Select(club => club.Members)
+                    state.All<RosterIndex>().Select(club => club.Bots)
                 );
                 Assert.Equal("2", KeyOf(state, state.FirstWith(ByMember, 3)));
             }
@@ -87,14 +88,14 @@ public sealed class RecordSetTests
     public void A_call_that_fails_leaves_neither_its_changes_nor_its_look_ups_behind()
     {
         using var database = Database.Open(null);
-        Commit(database, state => state.Put("1", new Club { Members = [1] }));
+        Commit(database, state => state.Put("1", new RosterIndex { Bots = [1] }));
 
         Assert.Throws<InvalidOperationException>(() =>
             Commit(
                 database,
                 state =>
                 {
-                    state.Find<Club>("1")!.Members.Add(2);
+                    state.Find<RosterIndex>("1")!.Bots.Add(2);
                     Assert.NotNull(state.FirstWith(ByMember, 2));
                     state.Save();
                     throw new InvalidOperationException("refused");
@@ -107,7 +108,7 @@ public sealed class RecordSetTests
             state =>
             {
                 Assert.Null(state.FirstWith(ByMember, 2));
-                Assert.Equal([1], state.Find<Club>("1")!.Members);
+                Assert.Equal([1], state.Find<RosterIndex>("1")!.Bots);
             }
         );
     }
@@ -120,22 +121,17 @@ public sealed class RecordSetTests
             state.Save();
         });
 
-    private static Club? Search(PlayerState state, long member) =>
-        state.All<Club>().FirstOrDefault(club => club.Members.Contains((int)member));
+    private static RosterIndex? Search(PlayerState state, long member) =>
+        state.All<RosterIndex>().FirstOrDefault(club => club.Bots.Contains((int)member));
 
-    private static string? KeyOf(PlayerState state, Club? club) =>
-        club is null ? null : new[] { "1", "2", "3", "4" }.Single(key => state.Find<Club>(key) == club);
+    private static string? KeyOf(PlayerState state, RosterIndex? club) =>
+        club is null ? null : new[] { "1", "2", "3", "4" }.Single(key => state.Find<RosterIndex>(key) == club);
 
     private static List<(string Key, string Body)> Rows(Database database) =>
         database.Transact(() =>
             database.Query(
-                $"SELECT key, body FROM records WHERE type = {nameof(Club)} ORDER BY id",
+                $"SELECT key, body FROM records WHERE type = {"RosterIndex"} ORDER BY id",
                 row => (row.GetString(0), System.Text.Encoding.UTF8.GetString((byte[])row[1]))
             )
         );
-
-    public sealed class Club
-    {
-        public List<int> Members { get; init; } = [];
-    }
 }

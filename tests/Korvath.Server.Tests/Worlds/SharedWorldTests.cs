@@ -1,3 +1,4 @@
+using Korvath.Server.Storage;
 using Korvath.Server.Worlds;
 
 namespace Korvath.Server.Tests.Worlds;
@@ -175,8 +176,10 @@ public sealed class SharedWorldTests
             );
     }
 
+    [StoredKind("Probe")]
     public sealed record Probe(string Tag, int PushTo = 0, bool Refuse = false, int Chain = 0);
 
+    [StoredKind("ProbeLog")]
     public sealed class ProbeLog
     {
         public List<string> Lines { get; init; } = [];

@@ -20,7 +20,7 @@ public static class CityRecords
             GuidGenerator.GenerateNameBasedGuid($"{call.Key.AccountId}:{++call.State.Get<IdCounter>().Last}").AsUuid();
     }
 
-    private sealed class IdCounter
+    internal sealed class IdCounter
     {
         public long Last { get; set; }
     }

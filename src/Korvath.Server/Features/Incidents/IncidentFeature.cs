@@ -253,13 +253,13 @@ public sealed class IncidentFeature : IFeature
 
     private static Origin OriginOf(IncidentDTO incident) => new() { Entity = incident, Seed = incident.Id };
 
-    private sealed class IncidentCounter
+    internal sealed class IncidentCounter
     {
         public long Last { get; set; }
     }
 
     /// <summary>When each chore last came to a city, under the id of the city's definition.</summary>
-    private sealed class IncidentsLately
+    internal sealed class IncidentsLately
     {
         public Dictionary<string, DateTime> CameAt { get; set; } = [];
     }

@@ -102,7 +102,7 @@ public sealed class PortraitFeature : IFeature
             );
     }
 
-    private sealed class UnlockedPortraits
+    internal sealed class UnlockedPortraits
     {
         public HashSet<string> Ids { get; init; } = [];
     }

@@ -172,12 +172,12 @@ internal static class Enhancements
             .ToDictionary(changes => changes.Key, changes => -changes.Sum(change => change.Amount));
 
     /// <summary>What a construction's price took, by resource, kept until it stands or is cancelled.</summary>
-    private sealed class EnhancementPayment
+    internal sealed class EnhancementPayment
     {
         public Dictionary<string, long> Taken { get; set; } = [];
     }
 
-    private sealed class EnhancementIds
+    internal sealed class EnhancementIds
     {
         public long Last { get; set; }
     }

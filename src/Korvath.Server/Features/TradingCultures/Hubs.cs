@@ -233,7 +233,7 @@ internal static class Hubs
     public static WorkerLocationDTO WorkplaceOf(TradingCultureHubDTO hub) =>
         new() { Type = WorkerLocationType.Tradinghub, Id = hub.FrontendId };
 
-    private sealed class UpgradeIds
+    internal sealed class UpgradeIds
     {
         public long Last { get; set; }
     }
