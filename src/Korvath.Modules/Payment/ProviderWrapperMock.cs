@@ -291,7 +291,7 @@ public sealed class ProviderWrapperMock : IProviderWrapper
 
     public string CreateSessionTrackingId()
     {
-        var seconds = (int)DateTimeOffset.UtcNow.ToUnixTimeSeconds();
+        var seconds = Runtime.Current.Clock.GetUtcNow().ToUnixTimeSeconds();
         _paymentSessionTrackingId =
             $"{_cachedConfig.GameName}-{_cachedConfig.Market}-{_cachedConfig.PlayerId}_{seconds}";
         return _paymentSessionTrackingId;

@@ -15,7 +15,6 @@ public abstract class BaseKvPayment : IProviderWrapper
 
     private const string NoNetwork = "KVPayment requires a valid ICoreNetworkHttp object";
 
-    private static readonly DateTime EpochStart = new(1970, 1, 1, 0, 0, 0, DateTimeKind.Utc);
     private static readonly JsonSerializerOptions WriterDefaults = new();
     private ICoreNetworkHttp? network;
     private PaymentConfiguration configuration = new();
@@ -115,7 +114,7 @@ public abstract class BaseKvPayment : IProviderWrapper
 
     public string CreateSessionTrackingId()
     {
-        var seconds = (long)(DateTime.UtcNow - EpochStart).TotalSeconds;
+        var seconds = Runtime.Current.Clock.GetUtcNow().ToUnixTimeSeconds();
         sessionTrackingId = $"{configuration.GameName}-{configuration.Market}-{configuration.PlayerId}_{seconds}";
         return sessionTrackingId;
     }
