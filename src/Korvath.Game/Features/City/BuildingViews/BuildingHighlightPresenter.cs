@@ -2,6 +2,7 @@ using Korvath.Engine.Drawing;
 using Korvath.Engine.Injection;
 using Korvath.Game.Features.Cities.Placement;
 using Korvath.Game.Features.Cities.Selection;
+using Korvath.Game.Ui.Kit;
 using Korvath.Modules.Scenes;
 
 namespace Korvath.Game.Features.City;
@@ -39,7 +40,7 @@ public sealed class BuildingHighlightPresenter : Component
             [new(new(-0.45f, 0.05f, 0)), new(new(0, 0.05f, 0.55f)), new(new(0.45f, 0.05f, 0))],
             [0, 1, 2]
         );
-        var paint = new Material(Shaders.Unlit) { Color = Color.Hex(0xFFF8E3), DepthTest = DepthTest.Always };
+        var paint = new Material(Shaders.Unlit) { Color = Palette.Card, DepthTest = DepthTest.Always };
         arrows =
         [
             .. Enumerable

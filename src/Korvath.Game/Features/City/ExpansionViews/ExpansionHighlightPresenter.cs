@@ -5,6 +5,7 @@ using Korvath.Engine.Ui;
 using Korvath.Game.Features.Expansions;
 using Korvath.Game.Features.Incidents;
 using Korvath.Game.Features.Tutorials;
+using Korvath.Game.Ui.Kit;
 
 namespace Korvath.Game.Features.City;
 
@@ -67,8 +68,8 @@ public sealed class ExpansionHighlightPresenter : Component
     [Inject]
     private readonly FingerTracker fingers = null!;
 
-    private readonly Color highlightColor = Color.Hex(0xE9C877);
-    private readonly Color gridColor = Color.Hex(0xFFF8E3);
+    private readonly Color highlightColor = Palette.Trim;
+    private readonly Color gridColor = Palette.Card;
 
     /// <summary>The fill's alpha pulses between these; a blink reaches <see cref="maxAlpha" />, the steady grid 0.</summary>
     private float maxAlpha = 0.42f;

@@ -26,6 +26,10 @@ public static class Palette
     public static readonly Color Research = Color.Hex(0x36A7D8);
     public static readonly Color Gold = Color.Hex(0xEFB22E);
 
+    // A stock on parchment beside what is asked of it: enough, or short.
+    public static readonly Color Enough = Color.Hex(0x3C7A2E);
+    public static readonly Color Short = Color.Hex(0xB8402A);
+
     // What settles on a worn panel: the alpha is how thickly it lies where it lies.
     public static readonly Color Dust = Color.Hex(0x8C7450, 0.8f);
     public static readonly Color Mould = Color.Hex(0x5F7D3C, 0.85f);

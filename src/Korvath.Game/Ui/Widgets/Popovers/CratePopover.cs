@@ -27,9 +27,6 @@ public static class CratePopover
     /// <summary>How near a popover standing beside the crate may come to what lies under it, in screen pixels.</summary>
     private const float CaptionGap = 8;
 
-    private const string SufficientTextColor = "#3C7A2E",
-        InsufficientTextColor = "#B8402A";
-
     /// <summary>The tips at the popover's sides, of which one points at the crate that it stands beside.</summary>
     private const string LeftTip = "LeftTip",
         RightTip = "RightTip";
@@ -182,11 +179,11 @@ public static class CratePopover
     /// <summary>The player's stock against what the crate asks, the stock large and red while it falls short.</summary>
     public static string StockText(long stock, long needed)
     {
-        var colour = stock < needed ? InsufficientTextColor : SufficientTextColor;
+        var colour = (stock < needed ? Palette.Short : Palette.Enough).ToHex();
         return Loca.GetText(
             "Base.Numbers.Progress",
             [
-                $"<size=52><color={colour}>{NumberLocalization.ToSimpleValue(stock)}</color></size>",
+                $"<size=52><color=#{colour}>{NumberLocalization.ToSimpleValue(stock)}</color></size>",
                 NumberLocalization.ToSimpleValue(needed),
             ]
         );

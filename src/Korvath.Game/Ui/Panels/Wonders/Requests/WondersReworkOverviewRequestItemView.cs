@@ -36,8 +36,6 @@ public sealed record WondersRequestItemUiData
 public sealed class WondersReworkOverviewRequestItemView : UiBehaviour
 {
     private const float HideSeconds = 0.35f;
-    private const string SufficientTextColor = "#3C7A2E",
-        InsufficientTextColor = "#B8402A";
 
     [Inject]
     private readonly IconFactory iconFactory = null!;
@@ -106,11 +104,11 @@ public sealed class WondersReworkOverviewRequestItemView : UiBehaviour
         requestIcon.Sprite = cost is null ? null : iconFactory.GetResourceIcon(cost.DefinitionId, cost.ResourceType);
         var needed = crate?.DynamicCost.Amount ?? 0;
         var stock = cost is null ? 0 : resourcesDataProvider.GetResourceAmount(cost.DefinitionId);
-        var colour = stock < needed ? InsufficientTextColor : SufficientTextColor;
+        var colour = (stock < needed ? Palette.Short : Palette.Enough).ToHex();
         requestAmount.Value = Loca.GetText(
             "Base.Numbers.Progress",
             [
-                $"<size=36><color={colour}>{NumberLocalization.ToSimpleValue(stock)}</color></size>",
+                $"<size=36><color=#{colour}>{NumberLocalization.ToSimpleValue(stock)}</color></size>",
                 NumberLocalization.ToSimpleValue(needed),
             ]
         );
