@@ -680,6 +680,9 @@ public sealed class OverlayJourneys
     public void A_press_on_a_label_as_it_fades_to_make_room_opens_its_building()
     {
         using var game = Journey.Start(Presets.MinoanEra);
+        // A home just before the kiln, whose bubble stands where the kiln's label does.
+        game.Server.Act(game.PlayerId, call => call.Place("smallHome", (0, -2), from: "kiln"));
+        game.Restart();
         game.Resize(1600, 900);
         game.SkipTime(TimeSpan.FromHours(8));
         game.WaitForCamera();
