@@ -137,8 +137,6 @@ public interface IProductionDataProvider
 
     /// <inheritdoc cref="GetRequiredResourcesForQueuedUnitProductions"/>
     List<ICostVO> GetRequiredResourcesForQueuedWorkerProductions();
-    Dictionary<ProductionVO, Dictionary<string, long>> CalculateInvestedPremiumForQueuedUnitProductions();
-    Dictionary<ProductionVO, Dictionary<string, long>> CalculateInvestedPremiumForQueuedWorkerProductions();
 
     /// <summary>The default entry when the player has no such item.</summary>
     InventoryEntryVO GetSkipProductionRewardItem(IProducingEntity producingEntity);

@@ -28,7 +28,6 @@ public sealed partial class ProductionDataProvider(
     IWondersReworkDataProvider wonders,
     ICitiesDataProvider cities,
     IDynamicValueDefinitionService dynamicValues,
-    ICostDataProvider costs,
     IInventoryDataProvider inventory,
     IWorkerDataProvider workers,
     HappinessBoostCalculator happiness,
@@ -129,12 +128,6 @@ public sealed partial class ProductionDataProvider(
 
     public List<ICostVO> GetRequiredResourcesForQueuedWorkerProductions() => MergeMissingCosts(workerModel);
 
-    public Dictionary<ProductionVO, Dictionary<string, long>> CalculateInvestedPremiumForQueuedUnitProductions() =>
-        PriceMissingCosts(unitModel);
-
-    public Dictionary<ProductionVO, Dictionary<string, long>> CalculateInvestedPremiumForQueuedWorkerProductions() =>
-        PriceMissingCosts(workerModel);
-
     public InventoryEntryVO GetSkipProductionRewardItem(IProducingEntity producingEntity) =>
         producingEntity.GetLocationType() == ProductionLocationType.TradingHub
             ? default
@@ -152,12 +145,6 @@ public sealed partial class ProductionDataProvider(
                 .Where(cost => cost.Amount != 0)
                 .Summed(),
         ];
-
-    private Dictionary<ProductionVO, Dictionary<string, long>> PriceMissingCosts(ProductionModel model) =>
-        model.QueuedProductionsWithMissingCosts.ToDictionary(
-            production => production,
-            production => costs.CalculateInvestedPremium(production.NotDeductedCosts)
-        );
 
     private IProducingEntity Entity(Guid entityId) =>
         entities.GetProducingEntity(entityId)

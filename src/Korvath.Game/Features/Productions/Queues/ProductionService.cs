@@ -75,12 +75,7 @@ public abstract partial class ProductionService(ProductionModel model, QueueColl
         var order = new UnsentOrder(
             entityId,
             production,
-            CreateQueueProductionRequest(
-                entity,
-                definitionId,
-                startedAt,
-                game.CostData.CalculateInvestedPremium(missing, entity)
-            )
+            CreateQueueProductionRequest(entity, definitionId, startedAt)
         );
         costs.ForEach(cost => ModifyMissingCostAndUpdateProduction(cost, production, entity));
         production.PaidCosts = costs;
@@ -98,6 +93,29 @@ public abstract partial class ProductionService(ProductionModel model, QueueColl
         game.Announcer.RequestProductionQueued(entity, production);
     }
 
+    public Shortfall QueuedShortfall(Func<UnitCostVO, UnitVO?>? units = null)
+    {
+        var rest = PlanRest();
+        if (rest.All(order => order.Missing.Count == 0))
+            return Shortfall.None;
+
+        List<ICostVO> missing = [.. rest.SelectMany(order => order.Missing).Summed()];
+        return new(
+            [
+                .. game
+                    .CostData.ConvertCostsToResources(missing, rest[0].Entity)
+                    .Select(resource => resource with { Amount = Math.Abs(resource.Amount) }),
+            ],
+            [.. missing.OfType<UnitCostVO>().Select(cost => units?.Invoke(cost)).OfType<UnitVO>()],
+            rest.SelectMany(order => order.Premium)
+                .GroupBy(price => price.Key)
+                .ToDictionary(same => same.Key, same => same.Sum(price => price.Value))
+        )
+        {
+            Costs = missing,
+        };
+    }
+
     public void StartQueuedProductions(
         Guid entityId,
         string definitionId,
@@ -105,22 +123,21 @@ public abstract partial class ProductionService(ProductionModel model, QueueColl
         long totalInvestedPremium
     )
     {
+        var rest = PlanRest();
+        // More than was agreed is never taken: what still lacks then stays unbought, as if the offer was declined.
+        if (rest.Sum(order => order.Price) > totalInvestedPremium)
+        {
+            ClearQueuedUnaffordableProductions();
+            rest = PlanRest();
+        }
+
         List<UnsentOrder> orders = [.. model.UnsentOrders];
         if (orders.Count == 0)
             return;
 
         model.UnsentOrders.Clear();
         orders.ForEach(RestoreIfReplaced);
-        if (totalInvestedPremium > 0)
-        {
-            orders.ForEach(order => order.Production.NotDeductedCosts.Clear());
-            game.Resources.ModifyResource(
-                ResourceAmounts.Premium,
-                -totalInvestedPremium,
-                source: ResourceUpdateSource.QueuedProduction
-            );
-        }
-
+        var price = PayRest(rest, startedAt);
         var entities = orders
             .Select(order => game.Entities.GetProducingEntity(order.EntityId))
             .OfType<IProducingEntity>()
@@ -138,7 +155,7 @@ public abstract partial class ProductionService(ProductionModel model, QueueColl
         }
 
         // Before the timers: an order that takes no time would let its workers go before the call has named them.
-        Send(orders, startedAt, totalInvestedPremium);
+        Send(orders, startedAt, price);
         entities.ForEach(entity => game.Timers.UpdateTimers(entity, startedAt));
     }
 
@@ -254,23 +271,116 @@ public abstract partial class ProductionService(ProductionModel model, QueueColl
         }
     }
 
+    /// <summary>
+    /// What each unsent order takes from stock and what it still lacks, as the server will take them when it hears of
+    /// the orders: one after the other, each its whole price from the stock as the server holds it (which still has what
+    /// the orders paid as they were queued), and the rest bought with premium at the price of each order's rest.
+    /// </summary>
+    private List<OrderRest> PlanRest()
+    {
+        List<OrderRest> plan = [];
+        Dictionary<string, long> serverStock = [];
+        foreach (var unsent in model.UnsentOrders)
+        {
+            if (game.Entities.GetProducingEntity(unsent.EntityId) is not { } entity)
+                continue;
+            var production = unsent.Production;
+            var whole = (production.PaidCosts ?? GetRequiredCosts(production, entity)).Summed();
+            foreach (var cost in whole)
+                serverStock.TryAdd(cost.CostId, game.CostData.GetOwnedAmount(cost, entity, production.DefinitionId));
+            plan.Add(new(entity, unsent, whole, [], []));
+        }
+        foreach (var order in plan)
+        {
+            foreach (var cost in order.Whole)
+                serverStock[cost.CostId] += Math.Abs(cost.Amount) - Unpaid(order.Production, cost.CostId);
+        }
+
+        foreach (var order in plan)
+        {
+            foreach (var cost in order.Whole)
+            {
+                var taken = Math.Min(Math.Abs(cost.Amount), serverStock[cost.CostId]);
+                serverStock[cost.CostId] -= taken;
+                if (Math.Abs(cost.Amount) - taken is > 0 and var lacking)
+                    order.Missing.Add(cost.Copy(lacking));
+            }
+            foreach (var (costId, premium) in game.CostData.CalculateInvestedPremium(order.Missing, order.Entity))
+                order.Premium[costId] = premium;
+        }
+        return plan;
+    }
+
+    /// <summary>Takes from stock what the orders now find there, buys the rest, and names each order's price.</summary>
+    /// <returns>The premium that the rest costs.</returns>
+    private long PayRest(List<OrderRest> plan, DateTime startedAt)
+    {
+        foreach (var cost in plan.SelectMany(order => order.Whole).Summed())
+        {
+            var unpaid = plan.Sum(order => Unpaid(order.Production, cost.CostId));
+            var lacking = plan.SelectMany(order => order.Missing).Where(rest => rest.CostId == cost.CostId);
+            if (unpaid - lacking.Sum(rest => Math.Abs(rest.Amount)) is > 0 and var cameIn)
+                game.Costs.PayCost(
+                    cost.Copy(-cameIn),
+                    plan[0].Entity,
+                    plan[0].Production.DefinitionId,
+                    ResourceUpdateSource.QueuedProduction
+                );
+        }
+
+        foreach (var order in plan)
+        {
+            order.Production.NotDeductedCosts.Clear();
+            order.Order.Entry.StartedAt = startedAt.ToTimestamp();
+            order.Order.Entry.InvestedPremium = new()
+            {
+                PartialPaymentType =
+                    order.Price > 0 ? PartialPaymentType.PayRestWithPremium : PartialPaymentType.PayNoPremium,
+                InvestedPremium = { order.Premium },
+            };
+        }
+
+        var price = plan.Sum(order => order.Price);
+        if (price > 0)
+            game.Resources.ModifyResource(
+                ResourceAmounts.Premium,
+                -price,
+                source: ResourceUpdateSource.QueuedProduction
+            );
+        return price;
+    }
+
+    private static long Unpaid(ProductionVO production, string costId) =>
+        production.NotDeductedCosts.Where(cost => cost.CostId == costId).Sum(cost => Math.Abs(cost.Amount));
+
+    /// <param name="Whole">The order's whole price, a line for each cost.</param>
+    /// <param name="Missing">What the stock no longer covers of it, as positive amounts.</param>
+    /// <param name="Premium">The price of what is missing, by cost.</param>
+    private sealed record OrderRest(
+        IProducingEntity Entity,
+        UnsentOrder Order,
+        List<ICostVO> Whole,
+        List<ICostVO> Missing,
+        Dictionary<string, long> Premium
+    )
+    {
+        public ProductionVO Production => Order.Production;
+
+        public long Price => Premium.Values.Sum();
+    }
+
     private ProductionQueueRequest CreateQueueProductionRequest(
         IProducingEntity entity,
         string definitionId,
-        DateTime startedAt,
-        Dictionary<string, long> investedPremium
+        DateTime startedAt
     ) =>
         new()
         {
             Location = game.Locations.GetLocationDto(entity),
             DefinitionId = definitionId,
             StartedAt = startedAt.ToTimestamp(),
-            InvestedPremium = new()
-            {
-                PartialPaymentType =
-                    investedPremium.Count > 0 ? PartialPaymentType.PayRestWithPremium : PartialPaymentType.PayNoPremium,
-                InvestedPremium = { investedPremium },
-            },
+            // What premium it may take is agreed when the queue is started.
+            InvestedPremium = new() { PartialPaymentType = PartialPaymentType.PayNoPremium },
         };
 
     private void Send(List<UnsentOrder> orders, DateTime startedAt, long totalInvestedPremium)

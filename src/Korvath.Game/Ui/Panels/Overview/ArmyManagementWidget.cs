@@ -203,11 +203,8 @@ public sealed class ArmyManagementWidget : UiBehaviour
                     trainer.GetProductionComponents().FirstOrDefault()?.ProducedUnits.FirstOrDefault()?.DefinitionId
                         ?? ""
                 ),
-                ShortCost.Of(
-                    costs,
-                    productions.GetRequiredResourcesForQueuedUnitProductions,
-                    trainer,
-                    units: cost =>
+                new ShortCost(() =>
+                    unitProductions.QueuedShortfall(cost =>
                         units.GetCurrentOrPreviousAgesUnlockedUnitDefinitionByUnitType(
                             cost.UnitType,
                             (trainer as BuildingVO)?.Definition.Type
@@ -215,14 +212,21 @@ public sealed class ArmyManagementWidget : UiBehaviour
                             is { } unitDefinition
                             ? new UnitVO(unitDefinition) { Amount = (int)cost.Amount }
                             : null
+                    )
                 ),
                 TradingAvailable: false,
+                // The training starts at the click that decides it, however long the offer stood.
                 PurchaseCallback: shortfall =>
-                    unitProductions.StartQueuedProductions(trainer.Id, definition.DefinitionId, now, shortfall.Price),
+                    unitProductions.StartQueuedProductions(
+                        trainer.Id,
+                        definition.DefinitionId,
+                        dateTime.UtcNow,
+                        shortfall.Price
+                    ),
                 CancelCallback: () =>
                 {
                     unitProductions.ClearQueuedUnaffordableProductions();
-                    unitProductions.StartQueuedProductions(trainer.Id, definition.DefinitionId, now, 0);
+                    unitProductions.StartQueuedProductions(trainer.Id, definition.DefinitionId, dateTime.UtcNow, 0);
                 }
             )
         );

@@ -484,18 +484,13 @@ public sealed class WorkerProductionsPresenter : UiBehaviour
                 ? entity.GetProductionComponents().FirstOrDefault()?.ProducedUnits.FirstOrDefault()?.DefinitionId ?? ""
                 : entity.DefinitionId
         );
-        var shortCost = ShortCost.Of(
-            costs,
-            () =>
-                isUnitEntity
-                    ? productions.GetRequiredResourcesForQueuedUnitProductions()
-                    : productions.GetRequiredResourcesForQueuedWorkerProductions(),
-            entity,
-            units: cost =>
+        var shortCost = new ShortCost(() =>
+            service.QueuedShortfall(cost =>
                 units.GetCurrentOrPreviousAgesUnlockedUnitDefinitionByUnitType(cost.UnitType, BuildingTypeOf(entity))
                     is { } definition
                     ? new UnitVO(definition) { Amount = (int)cost.Amount }
                     : null
+            )
         );
         var missingResources = shortCost.Now.Resources;
         var isStorage = missingResources.Any(resource => resource.Definition.IsTradingHubStorageResource());
@@ -507,11 +502,13 @@ public sealed class WorkerProductionsPresenter : UiBehaviour
                 // A post's stock comes only with time: gems cannot make up for it.
                 PurchaseCallback: isStorage
                     ? null
-                    : shortfall => service.StartQueuedProductions(entity.Id, productionId, now, shortfall.Price),
+                    // The order starts at the click that decides it, however long the offer stood.
+                    : shortfall =>
+                        service.StartQueuedProductions(entity.Id, productionId, dateTime.UtcNow, shortfall.Price),
                 CancelCallback: () =>
                 {
                     service.ClearQueuedUnaffordableProductions();
-                    service.StartQueuedProductions(entity.Id, productionId, now, 0);
+                    service.StartQueuedProductions(entity.Id, productionId, dateTime.UtcNow, 0);
                 },
                 TitleOverride: isStorage ? Loca.GetText("Base.BuildingContextPanel.StorageGoodsExceeded") : null,
                 DescriptionOverride: isStorage
