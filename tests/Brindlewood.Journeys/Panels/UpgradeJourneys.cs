@@ -1,8 +1,10 @@
 using Korvath.Engine.Input;
 using Korvath.Engine.Ui;
 using Korvath.Game.Features.Buildings;
+using Korvath.Game.Features.Buildings.Components;
 using Korvath.Game.Features.Buildings.Upgrades;
 using Korvath.Game.Features.City;
+using Korvath.Game.Features.Costs;
 using Korvath.Game.Features.Productions;
 using Korvath.Game.Features.Research;
 using Korvath.Game.Features.Resources;
@@ -10,6 +12,8 @@ using Korvath.Game.Ui;
 using Korvath.Game.Ui.Panels.BuildingInfo;
 using Korvath.Game.Ui.Widgets;
 using Korvath.Modules.Timing;
+using Korvath.Rules.Economy;
+using Korvath.Server.Features.Resources;
 
 namespace Brindlewood.Journeys.Panels;
 
@@ -466,6 +470,77 @@ public sealed class UpgradeJourneys
         Assert.Equal(game.Current(hall).CenterPosition3, fireworks.Position);
         game.Run(5);
         Assert.Null(game.Get<CityBuildingPresenter>().Owner.Find("Fireworks"));
+    }
+
+    /// <summary>
+    /// The confirmation of "buy and upgrade" stands while its price comes in and goes out: it asks, and the purchase buys,
+    /// what is missing at the click. All of the rest came in (nothing is bought), all but one, or more than was
+    /// missing and then some went out again.
+    /// </summary>
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(-1, 0)]
+    [InlineData(5, 8)]
+    public void Buying_what_an_upgrade_lacks_buys_what_is_missing_at_the_click(int moreThanMissing, int wentOut)
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        var home = game.Building("smallHome");
+        Research(game, game.Get<IUpgradeDataProvider>().GetRequiredTechnologyForNextLevel(home)!);
+        var resources = game.Get<IResourcesDataProvider>();
+        // The first of its prices that gems can buy.
+        var (resource, cost) = home
+            .Definition.UpgradeComponent!.GetInitialAction(
+                resources,
+                game.Get<IDynamicGoodDataProvider>(),
+                game.Get<ICostDataProvider>(),
+                home
+            )
+            .GetResourceChanges(resources, home)
+            .Where(change =>
+                change.Amount < -2 && resources.CalculateResourceBuy(change, ResourceAmounts.Premium) is not null
+            )
+            .Select(change => (change.DefinitionId, Math.Abs(change.Amount)))
+            .First();
+        game.Server.Act(game.PlayerId, call => call.SetAmount(resource, 1));
+        game.Restart();
+        var gems = game.Amount(ResourceAmounts.Premium);
+        OpenUpgradeTab(game, home);
+        game.Click("SkipButton");
+        game.Find("PurchaseButton");
+
+        var cameIn = cost - 1 + moreThanMissing;
+        Move(game, resource, cameIn);
+        game.Run(1.5f);
+        Move(game, resource, -wentOut);
+        game.Run(1.5f);
+        var missing = Math.Max(0, cost - 1 - cameIn + wentOut);
+        var shown = long.Parse(game.TextOf("PurchaseButton/PriceText"));
+        game.Click("PurchaseButton");
+        game.Run(1);
+        game.Restart();
+
+        var price =
+            missing > 0
+                ? Math.Abs(
+                    game.Get<IResourcesDataProvider>()
+                        .CalculateResourceBuy(resource, ResourceAmounts.Premium, missing)!
+                        .Value.Amount
+                )
+                : 0;
+        Assert.True(game.Current(home).IsUpgrading);
+        Assert.Equal(
+            (Math.Max(0, 1 + cameIn - wentOut - cost), gems - price, price),
+            (game.Amount(resource), game.Amount(ResourceAmounts.Premium), shown)
+        );
+    }
+
+    /// <summary>A resource that comes in, or goes out, on the server and in the client alike.</summary>
+    private static void Move(Journey game, string resource, long amount)
+    {
+        if (amount == 0)
+            return;
+        game.Server.Act(game.PlayerId, call => call.SetAmount(resource, call.Amount(resource) + amount));
+        game.Do(() => game.Get<IResourceService>().ModifyResource(resource, amount));
     }
 
     private static string? ModelOf(Journey game, BuildingVO building) =>

@@ -103,7 +103,6 @@ public sealed partial class BuildingUpgradePanelPresenter : UiBehaviour
     private BuildingVO? selectedBuilding;
     private ActionComponent? upgradeStartAction;
     private TechnologyDefinition? currentRequiredTech;
-    private List<ResourceVO> buyResources = [];
 
     private ComponentPool<ResourceView> CostViewPool => costViewPool ??= new(costViewInstance, minimumItemAmount: 6);
 
@@ -311,8 +310,7 @@ public sealed partial class BuildingUpgradePanelPresenter : UiBehaviour
 
     private void UpdateSkipButton(BuildingVO building, bool upgradeable, List<ResourceVO> changes)
     {
-        buyResources = resources.GetMissingResources(changes);
-        var skipCost = resources.CalculateResourceBuy(buyResources, ResourceAmounts.Premium);
+        var skipCost = PriceOf(changes);
         if (!upgradeable)
         {
             skipButton.Owner.SetActive(false);
@@ -323,29 +321,36 @@ public sealed partial class BuildingUpgradePanelPresenter : UiBehaviour
         if (skipCost is not { } price)
             return;
 
+        // The confirmation stands while goods come in: it asks, and the purchase buys, what is missing at the click.
         skipButton.SetSkipCost(
             price,
             new PremiumFeature(
                 cities.SelectedCityDefinitionId,
                 PremiumSpendAttemptCityFeatures.SubType.UpgradeResourcesBuy,
-                () => Math.Abs(price.Amount),
+                () => Math.Abs(PriceOf(changes)?.Amount ?? 0),
                 building.DefinitionId
             )
         );
-        skipButton.OnSkipCallback = () => BuyAndStart(building);
+        skipButton.OnSkipCallback = () => BuyAndStart(building, changes);
     }
 
-    private void BuyAndStart(BuildingVO building)
+    private ResourceVO? PriceOf(List<ResourceVO> changes) =>
+        resources.GetMissingResources(changes) is { Count: > 0 } missing
+            ? resources.CalculateResourceBuy(missing, ResourceAmounts.Premium)
+            : null;
+
+    private void BuyAndStart(BuildingVO building, List<ResourceVO> changes)
     {
-        resourceService.BuyResources(
-            buyResources,
-            ResourceAmounts.Premium,
-            cities.SelectedCityDefinitionId,
-            building.DefinitionId,
-            building.Id,
-            dateTime.UtcNow,
-            publishResourceUpdatedMessage: false
-        );
+        if (resources.GetMissingResources(changes) is { Count: > 0 } missing)
+            resourceService.BuyResources(
+                missing,
+                ResourceAmounts.Premium,
+                cities.SelectedCityDefinitionId,
+                building.DefinitionId,
+                building.Id,
+                dateTime.UtcNow,
+                publishResourceUpdatedMessage: false
+            );
         StartFlow();
     }
 
