@@ -259,28 +259,43 @@ public sealed partial class ResearchTreeTechnologyPopupPresenter
         // With no point to put in it stands grey, as a button that would invest nothing; pressed, its picker still
         // offers the points for gems.
         investButton.SetDesaturatedViewState(available > 0);
-        if (available >= remaining)
-            return;
-        if (resources.CalculateResourceBuy(ResearchPoints, Premium, remaining - available) is not { } price)
+        if (PriceOfMissingPoints() is not { } price)
             return;
 
+        // Points come in while the confirmation stands: it asks, and the investment buys, what is missing at the click.
         investAllButton.SetSkipCost(
             price,
             new PremiumFeature(
                 Tracking,
                 PremiumSpendAttemptResearchTreeFeatures.SubType.TechnologyResearchPointsBuy,
-                () => price.Amount,
+                () => Math.Abs(PriceOfMissingPoints()?.Amount ?? 0),
                 Id
             )
         );
-        investAllButton.OnSkipCallback = () =>
-            researchService.InvestResearchPoints(
-                Id,
-                new ResourceVO(PointsDefinition, remaining),
-                price.Amount,
-                clock.UtcNow
-            );
+        investAllButton.OnSkipCallback = InvestAll;
         ShowInvestAll(true);
+    }
+
+    /// <summary>The price of the points that the technology still lacks beyond those held; none if nothing lacks.</summary>
+    private ResourceVO? PriceOfMissingPoints() =>
+        (NeededPoints - InvestedPoints, resources.GetResourceAmount(ResearchPoints)) is var (remaining, available)
+        && available < remaining
+            ? resources.CalculateResourceBuy(ResearchPoints, Premium, remaining - Math.Max(available, 0))
+            : null;
+
+    /// <summary>Puts in all the points still needed, those held and the rest bought, as they stand at the click.</summary>
+    private void InvestAll()
+    {
+        var remaining = NeededPoints - InvestedPoints;
+        if (remaining < 1)
+            return;
+
+        researchService.InvestResearchPoints(
+            Id,
+            new ResourceVO(PointsDefinition, remaining),
+            Math.Abs(PriceOfMissingPoints()?.Amount ?? 0),
+            clock.UtcNow
+        );
     }
 
     /// <summary>Hidden after it stood, the button keeps its room, unseen and letting presses through.</summary>
@@ -321,24 +336,27 @@ public sealed partial class ResearchTreeTechnologyPopupPresenter
         if (IsUnlocked || remaining > 0 || !CanBeResearched || !finishMet)
             return;
 
-        var missing = resources.GetMissingResources(OtherCosts);
-        if (missing.Count == 0)
-            return;
-        if (resources.CalculateResourceBuy(missing, Premium) is not { } price)
+        if (PriceOfMissingResources() is not { } price)
             return;
 
+        // The unlock buys what is missing at the click, and the confirmation asks its price then.
         resourceSkipButton.SetSkipCost(
             price,
             new PremiumFeature(
                 Tracking,
                 PremiumSpendAttemptResearchTreeFeatures.SubType.TechnologyResourcesBuy,
-                () => price.Amount,
+                () => Math.Abs(PriceOfMissingResources()?.Amount ?? 0),
                 Id
             )
         );
         resourceSkipButton.OnSkipCallback = () => UnlockTechnology(buyMissingResources: true);
         resourceSkipButton.Owner.SetActive(true);
     }
+
+    private ResourceVO? PriceOfMissingResources() =>
+        resources.GetMissingResources(OtherCosts) is { Count: > 0 } missing
+            ? resources.CalculateResourceBuy(missing, Premium)
+            : null;
 
     private void UpdateCosts(bool hasNeededResources, bool arePointsInvested, bool finishMet)
     {
