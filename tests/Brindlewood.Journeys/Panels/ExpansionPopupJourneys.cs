@@ -10,6 +10,7 @@ using Korvath.Game.Ui.Panels.BuildMenu;
 using Korvath.Generated.Protobuf;
 using Korvath.Modules.Localization;
 using Korvath.Modules.Values;
+using Korvath.Rules.Economy;
 using Korvath.Server.Features.Resources;
 
 namespace Brindlewood.Journeys.Panels;
@@ -200,6 +201,78 @@ public sealed class ExpansionPopupJourneys
         game.Restart();
 
         Assert.True(EnterPartnerCity(game).FindExpansion(gate.DefinitionId)!.IsConstructionStarted);
+    }
+
+    /// <summary>
+    /// The rest of a gate's price, chosen whole in the picker and bought with gems, is what is missing at the
+    /// confirming click, at its price then: all of it came in while the confirmation stood (nothing is bought), all but
+    /// one, or more than was missing and then some went out again.
+    /// </summary>
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(-1, 0)]
+    [InlineData(5, 8)]
+    public void The_rest_of_a_gate_s_price_is_bought_as_it_is_missing_at_the_click(int moreThanMissing, int wentOut)
+    {
+        using var game = Journey.Start(Presets.ClassicGreece);
+        var city = EnterPartnerCity(game);
+        var gate = city.Expansions.Values.First(expansion => expansion.Definition.IsConnector());
+        var resources = game.Get<IResourcesDataProvider>();
+        var first = game.Get<IExpansionDataProvider>()
+            .GetNextConstructionComponentForExpansion(gate.DefinitionId, null)!
+            .Start.GetResourceChanges(resources, null)[0];
+        var (resource, cost) = (first.DefinitionId, Math.Abs(first.Amount));
+        Assert.True(cost > 2 && resources.IsConvertible(first), $"The gate's first price is {cost} {resource}.");
+        game.Server.Act(game.PlayerId, call => call.SetAmount(resource, 1));
+        game.Restart();
+        city = EnterPartnerCity(game);
+        var gems = game.Amount(ResourceAmounts.Premium);
+        Open(game, gate);
+        game.Click(game.FindAll("PayItemButton")[0]);
+        game.Run(0.5f);
+        game.Click("MaxButton");
+        game.Click("BuyButton");
+        game.Find("PurchaseButton");
+
+        var cameIn = cost - 1 + moreThanMissing;
+        Move(game, resource, cameIn);
+        game.Run(1.5f);
+        Move(game, resource, -wentOut);
+        game.Run(1.5f);
+        var missing = Math.Max(0, cost - 1 - cameIn + wentOut);
+        var shown = long.Parse(game.TextOf("PurchaseButton/PriceText"));
+        game.Click("PurchaseButton");
+        game.Run(1);
+        game.Restart();
+
+        city = EnterPartnerCity(game);
+        var price =
+            missing > 0
+                ? Math.Abs(
+                    game.Get<IResourcesDataProvider>()
+                        .CalculateResourceBuy(resource, ResourceAmounts.Premium, missing)!
+                        .Value.Amount
+                )
+                : 0;
+        var paid = city.FindGridArea(city.FindExpansion(gate.DefinitionId)!.Id)!.PaidResources;
+        Assert.Equal(
+            (cost, Math.Max(0, moreThanMissing - wentOut), gems - price, price),
+            (
+                paid.Single(part => part.DefinitionId == resource).Amount,
+                game.Amount(resource),
+                game.Amount(ResourceAmounts.Premium),
+                shown
+            )
+        );
+    }
+
+    /// <summary>A resource that comes in, or goes out, on the server and in the client alike.</summary>
+    private static void Move(Journey game, string resource, long amount)
+    {
+        if (amount == 0)
+            return;
+        game.Server.Act(game.PlayerId, call => call.SetAmount(resource, call.Amount(resource) + amount));
+        game.Do(() => game.Get<IResourceService>().ModifyResource(resource, amount));
     }
 
     private static CityVO EnterPartnerCity(Journey game)
