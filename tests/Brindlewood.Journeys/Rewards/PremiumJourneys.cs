@@ -67,9 +67,17 @@ public sealed class PremiumJourneys
         Assert.True(game.Amount("coins") > 1);
     }
 
-    // The popup's price and purchase were fixed as it opened: coins that came in while it stood were bought again.
-    [Fact]
-    public void A_shortage_is_made_up_of_what_is_still_missing_when_the_purchase_is_confirmed()
+    // The popup's price and purchase were fixed as it opened: coins that came in while it stood were bought again. All
+    // but one coin of the cost comes in while the popup stands, all of it (nothing is bought), or more than was
+    // missing and then some goes out again.
+    [Theory]
+    [InlineData(-1, 0)]
+    [InlineData(0, 0)]
+    [InlineData(3, 6)]
+    public void A_shortage_is_made_up_of_what_is_still_missing_when_the_purchase_is_confirmed(
+        int moreThanMissing,
+        int wentOut
+    )
     {
         using var game = Journey.Start(Presets.BronzeAge);
         game.Server.Act(game.PlayerId, call => call.SetAmount("coins", 1));
@@ -86,22 +94,43 @@ public sealed class PremiumJourneys
         game.Click(card.BuildButton.Owner);
         game.Run(0.5f);
 
-        // All but one coin of the cost comes in while the popup stands.
-        var cameIn = cost - 2;
-        game.Server.Act(game.PlayerId, call => call.SetAmount("coins", 1 + cameIn));
-        game.Do(() => game.Get<IResourceService>().ModifyResource("coins", cameIn));
+        var cameIn = cost - 1 + moreThanMissing;
+        Coins(game, cameIn);
         game.Run(0.5f);
+        Coins(game, -wentOut);
+        game.Run(1.5f);
+        var missing = Math.Max(0, cost - 1 - cameIn + wentOut);
         game.Click("SkipButton");
-        var price = long.Parse(game.TextOf("PurchaseButton/PriceText"));
-        game.Click("PurchaseButton");
+        var price = 0L;
+        if (missing > 0)
+        {
+            price = long.Parse(game.TextOf("PurchaseButton/PriceText"));
+            game.Click("PurchaseButton");
+        }
         game.Run(1);
         game.Restart();
 
-        Assert.Equal((cost, premium - price), (game.Amount("coins"), game.Amount("premium")));
         Assert.Equal(
-            Math.Abs(game.Get<IResourcesDataProvider>().CalculateResourceBuy("coins", "premium", 1)!.Value.Amount),
+            (Math.Max(cost, 1 + cameIn - wentOut), premium - price),
+            (game.Amount("coins"), game.Amount("premium"))
+        );
+        Assert.Equal(
+            missing > 0
+                ? Math.Abs(
+                    game.Get<IResourcesDataProvider>().CalculateResourceBuy("coins", "premium", missing)!.Value.Amount
+                )
+                : 0,
             price
         );
+    }
+
+    /// <summary>Coins that come in, or go out, on the server and in the client alike.</summary>
+    private static void Coins(Journey game, long amount)
+    {
+        if (amount == 0)
+            return;
+        game.Server.Act(game.PlayerId, call => call.SetAmount("coins", call.Amount("coins") + amount));
+        game.Do(() => game.Get<IResourceService>().ModifyResource("coins", amount));
     }
 
     /// <summary>A card of the build menu that could be built, but for its coins.</summary>
