@@ -36,7 +36,7 @@ public sealed class ResearchPurchaseJourneys
         var (missing, shown) = Stand(game, ResearchPoints, cost, moreThanMissing, wentOut);
         game.Restart();
 
-        var price = Price(game, ResearchPoints, missing);
+        var price = game.PremiumPriceOf(ResearchPoints, missing);
         var invested = game.Get<IResearchTreeDataProvider>().GetActiveTechnologyById(technology.DefinitionId);
         Assert.Equal(
             (cost, Math.Max(0, moreThanMissing - wentOut), gems - price, price),
@@ -69,7 +69,7 @@ public sealed class ResearchPurchaseJourneys
         game.Find("RewardPanel");
         game.Restart();
 
-        var price = Price(game, resource, missing);
+        var price = game.PremiumPriceOf(resource, missing);
         Assert.True(game.Get<IResearchTreeDataProvider>().IsUnlocked(technology.DefinitionId));
         Assert.Equal(
             (Math.Max(0, moreThanMissing - wentOut), gems - price, price),
@@ -92,32 +92,10 @@ public sealed class ResearchPurchaseJourneys
     {
         game.Find("PurchaseButton");
         var cameIn = cost - 1 + moreThanMissing;
-        Move(game, resource, cameIn);
-        game.Run(1.5f);
-        Move(game, resource, -wentOut);
-        game.Run(1.5f);
-        var shown = long.Parse(game.TextOf("PurchaseButton/PriceText"));
-        game.Click("PurchaseButton");
-        game.Run(1);
+        game.SetStock(resource, 1 + cameIn);
+        game.SetStock(resource, 1 + cameIn - wentOut);
+        var shown = game.ConfirmedPrice();
         return (Math.Max(0, cost - 1 - cameIn + wentOut), shown);
-    }
-
-    private static long Price(Journey game, string resource, long missing) =>
-        missing > 0
-            ? Math.Abs(
-                game.Get<IResourcesDataProvider>()
-                    .CalculateResourceBuy(resource, ResourceAmounts.Premium, missing)!
-                    .Value.Amount
-            )
-            : 0;
-
-    /// <summary>A resource that comes in, or goes out, on the server and in the client alike.</summary>
-    private static void Move(Journey game, string resource, long amount)
-    {
-        if (amount == 0)
-            return;
-        game.Server.Act(game.PlayerId, call => call.SetAmount(resource, call.Amount(resource) + amount));
-        game.Do(() => game.Get<IResourceService>().ModifyResource(resource, amount));
     }
 
     private static long Needed(Journey game, TechnologyDefinition technology) =>

@@ -509,38 +509,18 @@ public sealed class UpgradeJourneys
         game.Find("PurchaseButton");
 
         var cameIn = cost - 1 + moreThanMissing;
-        Move(game, resource, cameIn);
-        game.Run(1.5f);
-        Move(game, resource, -wentOut);
-        game.Run(1.5f);
+        game.SetStock(resource, 1 + cameIn);
+        game.SetStock(resource, 1 + cameIn - wentOut);
         var missing = Math.Max(0, cost - 1 - cameIn + wentOut);
-        var shown = long.Parse(game.TextOf("PurchaseButton/PriceText"));
-        game.Click("PurchaseButton");
-        game.Run(1);
+        var shown = game.ConfirmedPrice();
         game.Restart();
 
-        var price =
-            missing > 0
-                ? Math.Abs(
-                    game.Get<IResourcesDataProvider>()
-                        .CalculateResourceBuy(resource, ResourceAmounts.Premium, missing)!
-                        .Value.Amount
-                )
-                : 0;
+        var price = game.PremiumPriceOf(resource, missing);
         Assert.True(game.Current(home).IsUpgrading);
         Assert.Equal(
             (Math.Max(0, 1 + cameIn - wentOut - cost), gems - price, price),
             (game.Amount(resource), game.Amount(ResourceAmounts.Premium), shown)
         );
-    }
-
-    /// <summary>A resource that comes in, or goes out, on the server and in the client alike.</summary>
-    private static void Move(Journey game, string resource, long amount)
-    {
-        if (amount == 0)
-            return;
-        game.Server.Act(game.PlayerId, call => call.SetAmount(resource, call.Amount(resource) + amount));
-        game.Do(() => game.Get<IResourceService>().ModifyResource(resource, amount));
     }
 
     private static string? ModelOf(Journey game, BuildingVO building) =>

@@ -75,7 +75,16 @@ internal sealed class Foreman(SessionRig game, Random random)
         queue.QueueProduction(building!.Id, component.DefinitionId, Now);
         if (random.Next(2) == 0)
             queue.ClearQueuedUnaffordableProductions();
-        queue.StartQueuedProductions(building.Id, component.DefinitionId, Now, queue.QueuedShortfall().Price);
+        var prices =
+            type == ProductionType.Unit
+                ? Productions.CalculateInvestedPremiumForQueuedUnitProductions()
+                : Productions.CalculateInvestedPremiumForQueuedWorkerProductions();
+        queue.StartQueuedProductions(
+            building.Id,
+            component.DefinitionId,
+            Now,
+            prices.Values.Sum(price => price.Values.Sum())
+        );
         return true;
     }
 

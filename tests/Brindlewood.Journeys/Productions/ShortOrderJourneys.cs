@@ -65,14 +65,7 @@ public sealed class ShortOrderJourneys
         game.Run(2);
         game.Restart();
 
-        var price =
-            missing > 0
-                ? Math.Abs(
-                    game.Get<IResourcesDataProvider>()
-                        .CalculateResourceBuy(resource, ResourceAmounts.Premium, missing)!
-                        .Value.Amount
-                )
-                : 0;
+        var price = game.PremiumPriceOf(resource, missing);
         Assert.Equal(
             (Math.Max(0, 1 + cameIn - wentOut - cost), gems - price, price),
             (game.Amount(resource), game.Amount(ResourceAmounts.Premium), shown)
@@ -109,7 +102,10 @@ public sealed class ShortOrderJourneys
         game.Run(1);
     }
 
-    /// <summary>Resources that come in, or go out, on the server and in the client alike.</summary>
+    /// <summary>
+    /// Resources that come in, or go out, on the server and in the client alike: by an amount, since the server still
+    /// holds what the unsent order has paid in the client.
+    /// </summary>
     private static void Move(Journey game, string resource, long amount)
     {
         if (amount == 0)

@@ -95,17 +95,14 @@ public sealed class PremiumJourneys
         game.Run(0.5f);
 
         var cameIn = cost - 1 + moreThanMissing;
-        Coins(game, cameIn);
-        game.Run(0.5f);
-        Coins(game, -wentOut);
-        game.Run(1.5f);
+        game.SetStock("coins", 1 + cameIn);
+        game.SetStock("coins", 1 + cameIn - wentOut);
         var missing = Math.Max(0, cost - 1 - cameIn + wentOut);
         game.Click("SkipButton");
         var price = 0L;
         if (missing > 0)
         {
-            price = long.Parse(game.TextOf("PurchaseButton/PriceText"));
-            game.Click("PurchaseButton");
+            price = game.ConfirmedPrice();
         }
         game.Run(1);
         game.Restart();
@@ -114,23 +111,7 @@ public sealed class PremiumJourneys
             (Math.Max(cost, 1 + cameIn - wentOut), premium - price),
             (game.Amount("coins"), game.Amount("premium"))
         );
-        Assert.Equal(
-            missing > 0
-                ? Math.Abs(
-                    game.Get<IResourcesDataProvider>().CalculateResourceBuy("coins", "premium", missing)!.Value.Amount
-                )
-                : 0,
-            price
-        );
-    }
-
-    /// <summary>Coins that come in, or go out, on the server and in the client alike.</summary>
-    private static void Coins(Journey game, long amount)
-    {
-        if (amount == 0)
-            return;
-        game.Server.Act(game.PlayerId, call => call.SetAmount("coins", call.Amount("coins") + amount));
-        game.Do(() => game.Get<IResourceService>().ModifyResource("coins", amount));
+        Assert.Equal(game.PremiumPriceOf("coins", missing), price);
     }
 
     /// <summary>A card of the build menu that could be built, but for its coins.</summary>

@@ -138,6 +138,15 @@ public interface IProductionDataProvider
     /// <inheritdoc cref="GetRequiredResourcesForQueuedUnitProductions"/>
     List<ICostVO> GetRequiredResourcesForQueuedWorkerProductions();
 
+    /// <summary>
+    /// By unsent order, the premium that starting them now would pay for what they lack, once what has come in since
+    /// they were queued is taken from stock.
+    /// </summary>
+    Dictionary<ProductionVO, Dictionary<string, long>> CalculateInvestedPremiumForQueuedUnitProductions();
+
+    /// <inheritdoc cref="CalculateInvestedPremiumForQueuedUnitProductions"/>
+    Dictionary<ProductionVO, Dictionary<string, long>> CalculateInvestedPremiumForQueuedWorkerProductions();
+
     /// <summary>The default entry when the player has no such item.</summary>
     InventoryEntryVO GetSkipProductionRewardItem(IProducingEntity producingEntity);
 }

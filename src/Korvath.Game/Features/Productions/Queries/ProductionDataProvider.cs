@@ -28,6 +28,7 @@ public sealed partial class ProductionDataProvider(
     IWondersReworkDataProvider wonders,
     ICitiesDataProvider cities,
     IDynamicValueDefinitionService dynamicValues,
+    ICostDataProvider costs,
     IInventoryDataProvider inventory,
     IWorkerDataProvider workers,
     HappinessBoostCalculator happiness,
@@ -128,6 +129,12 @@ public sealed partial class ProductionDataProvider(
 
     public List<ICostVO> GetRequiredResourcesForQueuedWorkerProductions() => MergeMissingCosts(workerModel);
 
+    public Dictionary<ProductionVO, Dictionary<string, long>> CalculateInvestedPremiumForQueuedUnitProductions() =>
+        PriceMissingCosts(unitModel);
+
+    public Dictionary<ProductionVO, Dictionary<string, long>> CalculateInvestedPremiumForQueuedWorkerProductions() =>
+        PriceMissingCosts(workerModel);
+
     public InventoryEntryVO GetSkipProductionRewardItem(IProducingEntity producingEntity) =>
         producingEntity.GetLocationType() == ProductionLocationType.TradingHub
             ? default
@@ -145,6 +152,13 @@ public sealed partial class ProductionDataProvider(
                 .Where(cost => cost.Amount != 0)
                 .Summed(),
         ];
+
+    /// <summary>What starting the unsent orders would buy now, order by order: read it at the confirming click.</summary>
+    private Dictionary<ProductionVO, Dictionary<string, long>> PriceMissingCosts(ProductionModel model) =>
+        OrderRest
+            .Plan(model, entities, costs)
+            .Where(order => order.Missing.Count > 0)
+            .ToDictionary(order => order.Production, order => order.Premium);
 
     private IProducingEntity Entity(Guid entityId) =>
         entities.GetProducingEntity(entityId)

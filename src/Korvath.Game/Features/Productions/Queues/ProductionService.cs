@@ -95,7 +95,7 @@ public abstract partial class ProductionService(ProductionModel model, QueueColl
 
     public Shortfall QueuedShortfall(Func<UnitCostVO, UnitVO?>? units = null)
     {
-        var rest = PlanRest();
+        var rest = OrderRest.Plan(model, game.Entities, game.CostData);
         if (rest.All(order => order.Missing.Count == 0))
             return Shortfall.None;
 
@@ -123,12 +123,12 @@ public abstract partial class ProductionService(ProductionModel model, QueueColl
         long totalInvestedPremium
     )
     {
-        var rest = PlanRest();
+        var rest = OrderRest.Plan(model, game.Entities, game.CostData);
         // More than was agreed is never taken: what still lacks then stays unbought, as if the offer was declined.
         if (rest.Sum(order => order.Price) > totalInvestedPremium)
         {
             ClearQueuedUnaffordableProductions();
-            rest = PlanRest();
+            rest = OrderRest.Plan(model, game.Entities, game.CostData);
         }
 
         List<UnsentOrder> orders = [.. model.UnsentOrders];
@@ -271,53 +271,13 @@ public abstract partial class ProductionService(ProductionModel model, QueueColl
         }
     }
 
-    /// <summary>
-    /// What each unsent order takes from stock and what it still lacks, as the server will take them when it hears of
-    /// the orders: one after the other, each its whole price from the stock as the server holds it (which still has what
-    /// the orders paid as they were queued), and the rest bought with premium at the price of each order's rest.
-    /// </summary>
-    private List<OrderRest> PlanRest()
-    {
-        List<OrderRest> plan = [];
-        Dictionary<string, long> serverStock = [];
-        foreach (var unsent in model.UnsentOrders)
-        {
-            if (game.Entities.GetProducingEntity(unsent.EntityId) is not { } entity)
-                continue;
-            var production = unsent.Production;
-            var whole = (production.PaidCosts ?? GetRequiredCosts(production, entity)).Summed();
-            foreach (var cost in whole)
-                serverStock.TryAdd(cost.CostId, game.CostData.GetOwnedAmount(cost, entity, production.DefinitionId));
-            plan.Add(new(entity, unsent, whole, [], []));
-        }
-        foreach (var order in plan)
-        {
-            foreach (var cost in order.Whole)
-                serverStock[cost.CostId] += Math.Abs(cost.Amount) - Unpaid(order.Production, cost.CostId);
-        }
-
-        foreach (var order in plan)
-        {
-            foreach (var cost in order.Whole)
-            {
-                var taken = Math.Min(Math.Abs(cost.Amount), serverStock[cost.CostId]);
-                serverStock[cost.CostId] -= taken;
-                if (Math.Abs(cost.Amount) - taken is > 0 and var lacking)
-                    order.Missing.Add(cost.Copy(lacking));
-            }
-            foreach (var (costId, premium) in game.CostData.CalculateInvestedPremium(order.Missing, order.Entity))
-                order.Premium[costId] = premium;
-        }
-        return plan;
-    }
-
     /// <summary>Takes from stock what the orders now find there, buys the rest, and names each order's price.</summary>
     /// <returns>The premium that the rest costs.</returns>
-    private long PayRest(List<OrderRest> plan, DateTime startedAt)
+    private long PayRest(IReadOnlyList<OrderRest> plan, DateTime startedAt)
     {
         foreach (var cost in plan.SelectMany(order => order.Whole).Summed())
         {
-            var unpaid = plan.Sum(order => Unpaid(order.Production, cost.CostId));
+            var unpaid = plan.Sum(order => OrderRest.Unpaid(order.Production, cost.CostId));
             var lacking = plan.SelectMany(order => order.Missing).Where(rest => rest.CostId == cost.CostId);
             if (unpaid - lacking.Sum(rest => Math.Abs(rest.Amount)) is > 0 and var cameIn)
                 game.Costs.PayCost(
@@ -348,25 +308,6 @@ public abstract partial class ProductionService(ProductionModel model, QueueColl
                 source: ResourceUpdateSource.QueuedProduction
             );
         return price;
-    }
-
-    private static long Unpaid(ProductionVO production, string costId) =>
-        production.NotDeductedCosts.Where(cost => cost.CostId == costId).Sum(cost => Math.Abs(cost.Amount));
-
-    /// <param name="Whole">The order's whole price, a line for each cost.</param>
-    /// <param name="Missing">What the stock no longer covers of it, as positive amounts.</param>
-    /// <param name="Premium">The price of what is missing, by cost.</param>
-    private sealed record OrderRest(
-        IProducingEntity Entity,
-        UnsentOrder Order,
-        List<ICostVO> Whole,
-        List<ICostVO> Missing,
-        Dictionary<string, long> Premium
-    )
-    {
-        public ProductionVO Production => Order.Production;
-
-        public long Price => Premium.Values.Sum();
     }
 
     private ProductionQueueRequest CreateQueueProductionRequest(
