@@ -90,11 +90,8 @@ public sealed class ResearchPurchaseJourneys
         int wentOut
     )
     {
-        game.Find("PurchaseButton");
         var cameIn = cost - 1 + moreThanMissing;
-        game.SetStock(resource, 1 + cameIn);
-        game.SetStock(resource, 1 + cameIn - wentOut);
-        var shown = game.ConfirmedPrice();
+        var shown = game.ConfirmAfterTheStockMoves(resource, cameIn, wentOut);
         return (Math.Max(0, cost - 1 - cameIn + wentOut), shown);
     }
 

@@ -17,6 +17,19 @@ public static class ShortageSteps
             game.Run(1.5f);
         }
 
+        /// <summary>
+        /// While the confirmation of a purchase short of a good stands, so much of the good comes in and then so much
+        /// goes out, on the server and in the game alike; then the purchase is confirmed.
+        /// </summary>
+        /// <returns>The price that the confirmation showed at its click.</returns>
+        public long ConfirmAfterTheStockMoves(string good, long cameIn, long wentOut)
+        {
+            game.Find("PurchaseButton");
+            game.SetStock(good, game.Amount(good) + cameIn);
+            game.SetStock(good, game.Amount(good) - wentOut);
+            return game.ConfirmedPrice();
+        }
+
         /// <summary>Confirms the premium that the open confirmation asks for, and answers the price that it showed.</summary>
         public long ConfirmedPrice()
         {

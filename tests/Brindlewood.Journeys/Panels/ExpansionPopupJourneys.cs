@@ -232,13 +232,10 @@ public sealed class ExpansionPopupJourneys
         game.Run(0.5f);
         game.Click("MaxButton");
         game.Click("BuyButton");
-        game.Find("PurchaseButton");
 
         var cameIn = cost - 1 + moreThanMissing;
-        game.SetStock(resource, 1 + cameIn);
-        game.SetStock(resource, 1 + cameIn - wentOut);
+        var shown = game.ConfirmAfterTheStockMoves(resource, cameIn, wentOut);
         var missing = Math.Max(0, cost - 1 - cameIn + wentOut);
-        var shown = game.ConfirmedPrice();
         game.Restart();
 
         city = EnterPartnerCity(game);

@@ -506,13 +506,10 @@ public sealed class UpgradeJourneys
         var gems = game.Amount(ResourceAmounts.Premium);
         OpenUpgradeTab(game, home);
         game.Click("SkipButton");
-        game.Find("PurchaseButton");
 
         var cameIn = cost - 1 + moreThanMissing;
-        game.SetStock(resource, 1 + cameIn);
-        game.SetStock(resource, 1 + cameIn - wentOut);
+        var shown = game.ConfirmAfterTheStockMoves(resource, cameIn, wentOut);
         var missing = Math.Max(0, cost - 1 - cameIn + wentOut);
-        var shown = game.ConfirmedPrice();
         game.Restart();
 
         var price = game.PremiumPriceOf(resource, missing);
