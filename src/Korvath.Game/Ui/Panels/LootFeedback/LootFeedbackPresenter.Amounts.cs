@@ -90,6 +90,8 @@ public sealed partial class LootFeedbackPresenter
     private Vector3 ApartFromTheOthers(LootFeedbackFlyItemView item, Vector3 spawnPoint, float delay)
     {
         var start = (float)Time.Elapsed + delay;
+        // Measured with its own amount, not the one that the reused item showed before.
+        item.Rect.RebuildLayoutNow();
         var size = item.Rect.Size * CollectedAmountScale + new Vector2(AmountSpacing);
         var chosen = KeptInView(item, spawnPoint, CollectedAmountDistance, CollectedAmountScale);
         for (var step = 0; step <= MostStepsAside; step++)
@@ -98,7 +100,8 @@ public sealed partial class LootFeedbackPresenter
             {
                 var point = KeptInView(
                     item,
-                    spawnPoint + new Vector3(0, side * step * size.Y, 0),
+                    // From where it stays in view: steps from a point beyond the top edge would all stop there.
+                    chosen + new Vector3(0, side * step * size.Y, 0),
                     CollectedAmountDistance,
                     CollectedAmountScale
                 );
