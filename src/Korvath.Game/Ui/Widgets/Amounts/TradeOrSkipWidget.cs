@@ -132,12 +132,18 @@ public abstract class TradeOrSkipWidget : UiBehaviour
         );
     }
 
+    /// <summary>Offers the squads still missing for premium, at what skipping their training would cost.</summary>
+    /// <param name="atTheConfirmation">
+    /// Whether the confirmation that follows asks for the price of the squads missing as they stand, and the purchase is
+    /// of those missing at its confirming click; otherwise both are of what was missing at the button's click.
+    /// </param>
     public void UpdateBuyButtonForUnit(
         UnitVO unitCost,
         long availableAmount,
         string featureMainType,
         string featureSubType,
-        string contextDefinitionId
+        string contextDefinitionId,
+        bool atTheConfirmation = false
     )
     {
         var (unit, required) = (unitCost.Definition, unitCost.Amount);
@@ -152,12 +158,25 @@ public abstract class TradeOrSkipWidget : UiBehaviour
             return;
         }
 
-        var feature = new PremiumFeature(featureMainType, featureSubType, () => price.Amount, contextDefinitionId);
+        long OwnedNow() => atTheConfirmation ? Units.GetUnitAmount(unit.DefinitionId) : availableAmount;
+        long PriceNow()
+        {
+            if (!atTheConfirmation)
+                return price.Amount;
+            var lacking = Math.Max(0, required - OwnedNow());
+            return lacking > 0
+                ? UnitCostCalculator
+                    .Calculate(unit, lacking, training, productions.Value, unitChanges.Value, null)
+                    .Amount
+                : 0;
+        }
+
+        var feature = new PremiumFeature(featureMainType, featureSubType, PriceNow, contextDefinitionId);
         Offer(
             price,
             feature,
             missing,
-            () => OnPayUnitsWithPremiumButtonClicked?.Invoke(unit, required, availableAmount, price.Amount, feature)
+            () => OnPayUnitsWithPremiumButtonClicked?.Invoke(unit, required, OwnedNow(), PriceNow(), feature)
         );
     }
 

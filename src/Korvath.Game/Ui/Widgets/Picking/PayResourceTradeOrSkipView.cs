@@ -89,7 +89,10 @@ public sealed class PayResourceTradeOrSkipView : TradeOrSkipWidget
                     Units.GetUnitAmount(chosen.Definition.DefinitionId),
                     tracking.MainType,
                     tracking.SubType,
-                    tracking.ContextId
+                    tracking.ContextId,
+                    // As with goods: the payment takes from the army the squads there as it is confirmed, and buys
+                    // only the rest.
+                    atTheConfirmation: true
                 )
         );
 
