@@ -81,7 +81,8 @@ public sealed class BazaarTests : IDisposable
         Assert.Equal(
             (premium, premium),
             (
-                Assert.Single(
+                Assert
+                    .Single(
                         reply.One<InventoryUpdateDTO>().Entries,
                         entry => entry.Definition.Unpack<ResourceDefinitionDTO>().Id == Currencies.Premium
                     )
