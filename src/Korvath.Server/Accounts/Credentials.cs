@@ -9,7 +9,7 @@ internal sealed class Credentials(AccountStore accounts, SessionStore sessions, 
     /// <summary>Gives a guest a password and, if wanted, an address and a name. Anyone else must repeat the password.</summary>
     public void Update(Account account, AccountRequest request)
     {
-        RequirePassword(account, request.Password);
+        RequirePassword(account, request.Password, request);
         if (account.Guest)
             SetPassword(account, request.Password);
         if (!string.IsNullOrEmpty(request.Email))
@@ -20,7 +20,7 @@ internal sealed class Credentials(AccountStore accounts, SessionStore sessions, 
 
     public void ChangePassword(Account account, AccountRequest request)
     {
-        RequirePassword(account, request.OldPassword);
+        RequirePassword(account, request.OldPassword, request);
         SetPassword(account, request.NewPassword);
         if (!request.DeleteAllDeviceTokens)
             return;
@@ -36,7 +36,7 @@ internal sealed class Credentials(AccountStore accounts, SessionStore sessions, 
 
     public void ChangeEmail(Account account, AccountRequest request)
     {
-        RequirePassword(account, request.Password);
+        RequirePassword(account, request.Password, request);
         account.FormerEmail = account.MaskEmail();
         SetEmail(account, request.NewEmail);
     }
@@ -90,9 +90,11 @@ internal sealed class Credentials(AccountStore accounts, SessionStore sessions, 
         accounts.Revoke(account, platform);
     }
 
-    private void RequirePassword(Account account, string? password)
+    /// <summary>A call signed with a login token is the owner's own game, or a thief's: either way not a stranger's.</summary>
+    private void RequirePassword(Account account, string? password, AccountRequest request)
     {
-        if (!account.Guest && !passwords.Check(account, password))
+        var prover = request.Network is { } kind && TokenKinds.LogsIn(kind) ? request.AuthToken : null;
+        if (!account.Guest && !passwords.Check(account, password, prover))
             throw AccountException.InvalidCredentials();
     }
 

@@ -6,7 +6,8 @@ namespace Korvath.Server.Tests.Adversary;
 /// A stranger who knows a player's name or address guesses at his password as fast as the server answers, from as many
 /// clients as he likes. After a few wrong ones the account waits, longer each time up to half a minute, and no password
 /// of it is checked while it waits, so a guess that comes in then learns nothing and gives nothing. The owner's game
-/// plays on, and his right password works once the wait is over.
+/// plays on, and his right password works once the wait is over; on his own device, which signs with its token, he
+/// changes his password however the stranger goes on.
 /// </summary>
 public sealed class GuessedPasswords : IDisposable
 {
@@ -89,7 +90,16 @@ public sealed class GuessedPasswords : IDisposable
             password =>
                 Game.Account("world-infos", new { network = "KORVATH_PORTAL", authToken = $"maren:{password}" }).Status,
             password =>
-                Game.Signed("portal/change-password", new { oldPassword = password, newPassword = "mine now" }).Status,
+                Game.Account(
+                    "portal/change-password",
+                    new
+                    {
+                        network = "KORVATH_PORTAL",
+                        authToken = $"maren:{password}",
+                        oldPassword = password,
+                        newPassword = "mine now",
+                    }
+                ).Status,
         };
         var before = liar.SavedRows();
 
@@ -113,6 +123,34 @@ public sealed class GuessedPasswords : IDisposable
     }
 
     [Fact]
+    public void A_stranger_who_guesses_each_time_the_wait_lapses_never_keeps_the_owner_from_changing_his_password()
+    {
+        for (var free = 0; free <= PasswordGuard.FreeFailures; free++)
+            Assert.Equal(401, LogIn("maren:wrong").Status);
+        var before = liar.SavedRows();
+
+        // The owner's own mistakes on his device are slowed as a stranger's are, apart from them.
+        for (var free = 0; free < PasswordGuard.FreeFailures; free++)
+            Assert.Equal(401, ChangePassword("wrong", "mine now"));
+        Assert.Equal(401, ChangePassword("wrong", "mine now"));
+        Assert.Equal(429, ChangePassword(Password, "mine now"));
+        Assert.Equal(before, liar.SavedRows());
+        Game.Clock.Advance(PasswordGuard.LongestWait);
+
+        // The stranger guesses the moment each wait lapses, so the account is always waiting for him.
+        Assert.Equal(401, LogIn("maren:wrong").Status);
+        Assert.Equal(429, LogIn($"maren:{Password}").Status);
+        Assert.Equal(before, liar.SavedRows());
+
+        Assert.Equal(200, ChangePassword(Password, "mine now"));
+        Assert.NotEqual(before, liar.SavedRows());
+        Assert.Equal(429, LogIn("maren:mine now").Status);
+        Game.Clock.Advance(PasswordGuard.LongestWait);
+        Assert.Equal(200, LogIn("maren:mine now").Status);
+        Assert.Equal(401, LogIn($"maren:{Password}").Status);
+    }
+
+    [Fact]
     public void Failures_an_hour_old_are_forgotten()
     {
         for (var free = 0; free < PasswordGuard.FreeFailures; free++)
@@ -123,6 +161,9 @@ public sealed class GuessedPasswords : IDisposable
             Assert.Equal(401, LogIn("maren:wrong").Status);
         Assert.Equal(200, LogIn($"maren:{Password}").Status);
     }
+
+    private int ChangePassword(string oldPassword, string newPassword) =>
+        Game.Signed("portal/change-password", new { oldPassword, newPassword }).Status;
 
     private (int Status, int Wait, string? Error, int? Account) LogIn(
         string token,
