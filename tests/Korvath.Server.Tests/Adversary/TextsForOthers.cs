@@ -1,7 +1,9 @@
 using System.Text.Json.Nodes;
 using Korvath.Rules.Alliances;
 using Korvath.Rules.Tests.Texts.Names;
+using Korvath.Rules.Texts;
 using Korvath.Server.Features.Alliances;
+using Korvath.Server.Features.Players;
 using Korvath.Server.Features.Roster;
 using Korvath.Server.Tests.Features.Alliances;
 using Korvath.Server.World.Design.Roster;
@@ -378,6 +380,31 @@ public sealed class TextsForOthers : IDisposable
                 .One<ChangeDisplayNameResponse>()
                 .IsValid
         );
+    }
+
+    /// <summary>
+    /// A player takes the name of the next newcomer with a letter for one of its digits, which the reservation of the
+    /// newcomer's number does not read as his; the newcomer is given a name that nobody holds a look-alike of.
+    /// </summary>
+    [Fact]
+    public void A_newcomer_is_given_no_name_that_another_goes_by_in_look_alike_letters()
+    {
+        List<ServerFixture> earlier = [];
+        var next = outsider.PlayerId + 1;
+        for (; !next.ToString().AsSpan().ContainsAny('0', '1'); next++)
+            earlier.Add(liar.Game.Another());
+        var copy = $"Settler {next.ToString().Replace('1', 'l').Replace('0', 'O')}";
+        Assert.True(TextForOthers.LookAlike(copy, PlayerNames.Default(next)));
+        Assert.True(Renamed(copy).IsValid);
+
+        using var newcomer = liar.Game.Another();
+
+        Assert.Equal(next, newcomer.PlayerId);
+        var given = newcomer.Read(call => call.Player.DisplayName);
+        Assert.False(TextForOthers.LookAlike(copy, given), $"The newcomer was named \"{given}\".");
+        Assert.Contains(liar.SavedRows(), row => row.StartsWith($"account|{next}|"));
+        Assert.Equal(copy, liar.Game.Read(call => call.Player.DisplayName));
+        earlier.ForEach(player => player.Dispose());
     }
 
     /// <summary>

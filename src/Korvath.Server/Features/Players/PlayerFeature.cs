@@ -59,7 +59,7 @@ public sealed class PlayerFeature : IFeature
             new PlayerDTO
             {
                 Id = call.Key.AccountId,
-                DisplayName = PlayerNames.Default(call.Key.AccountId),
+                DisplayName = call.NewcomerName(),
                 CurrentAge = preset.Age,
                 RegistrationDate = call.Now.AsTimestamp(),
                 LastLogin = call.Now.AsTimestamp(),

@@ -15,6 +15,18 @@ public static partial class PlayerNames
 
     extension(GameCall call)
     {
+        /// <summary>
+        /// The name that the caller, who comes to the world, is given: his own number, unless another player of it
+        /// goes by a name that looks the same, "Settler l96" for the newcomer 196, when a further number follows it.
+        /// </summary>
+        public string NewcomerName()
+        {
+            var name = Default(call.Key.AccountId);
+            for (var further = 2; call.IsAnothersName(name); further++)
+                name = $"{Default(call.Key.AccountId)}-{further}";
+            return name;
+        }
+
         /// <summary>The world's own people and the persons who have played in it.</summary>
         public IEnumerable<int> Everyone() =>
             [.. call.World.Find<RosterIndex>()?.Bots ?? [], .. call.World.Find<RankedPersons>()?.Ids ?? []];
