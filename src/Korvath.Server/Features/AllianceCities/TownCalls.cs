@@ -204,9 +204,14 @@ public static class TownCalls
         PartialPaymentDTO? payment
     )
     {
-        Refusal.Unless(process.Slots.TryGetValue(index, out var slot), $"Slot {index} is empty.");
+        // A shift that ended by itself, or that a mate finished, while the skip was on its way is no longer for sale.
+        Refusal.Unless(
+            process.Slots.TryGetValue(index, out var slot),
+            $"Slot {index} is empty.",
+            SoftErrorType.PremiumPurchaseNotNeeded
+        );
         var price = ProcessRules.SkipPrice(slot.End - call.Now, TownDesign.SkipCostPerMinute);
-        PayPremium(call, price, payment);
+        PayPremium(call, price, payment, $"The rest of slot {index}'s shift");
         slot.Skipped = true;
         TownWork.EndSlot(town, process, index, slot.End);
         if (
@@ -217,17 +222,12 @@ public static class TownCalls
         call.Changed(town, process);
     }
 
-    /// <summary>The client's figure is the most that the member agreed to; below the server's price, nothing is paid.</summary>
-    private static void PayPremium(GameCall call, long price, PartialPaymentDTO? payment)
-    {
-        var agreed = payment?.InvestedPremium.GetValueOrDefault(PremiumEntry) ?? 0;
-        Refusal.Unless(
-            agreed >= price,
-            $"That costs {price} premium, and {agreed} were agreed.",
-            SoftErrorType.AllianceCityProcessPremiumMismatch
-        );
-        call.Spend(Currencies.Premium, price);
-    }
+    /// <summary>
+    /// The client's figure is the most that the member agreed to: our price is charged up to it, and a call that names
+    /// none agreed to nothing.
+    /// </summary>
+    private static void PayPremium(GameCall call, long price, PartialPaymentDTO? payment, string bought) =>
+        call.PayPremium(price, payment?.InvestedPremium.GetValueOrDefault(PremiumEntry) ?? 0, bought);
 
     public static void BuyProductionSlot(GameCall call, AllianceProductionUnlockSlotRequest request) =>
         OnTown(
@@ -311,7 +311,11 @@ public static class TownCalls
             {
                 var quarter = QuarterOf(town, request.AllianceQuarterId);
                 Refusal.Unless(quarter.Level < TownDesign.MaxLevel, "The quarter stands at its highest level.");
-                Refusal.Unless(quarter.UpgradeProcessId == 0, "The quarter's crates are full already.");
+                Refusal.Unless(
+                    quarter.UpgradeProcessId == 0,
+                    "The quarter's crates are full already.",
+                    SoftErrorType.PremiumPurchaseSoldOut
+                );
                 Refusal.Unless(
                     TownRules.MayRise(town, quarter),
                     "Research and the town hall do not allow the next level yet."
@@ -347,7 +351,11 @@ public static class TownCalls
                     $"{technology.Id} needs more research first."
                 );
                 var research = ResearchOf(call, town, technology);
-                Refusal.Unless(research.State == TechnologyState.Unlocking, $"{technology.Id} is researched already.");
+                Refusal.Unless(
+                    research.State == TechnologyState.Unlocking,
+                    $"{technology.Id} is researched already.",
+                    SoftErrorType.PremiumPurchaseSoldOut
+                );
                 var kinds = TownDesign.TechnologyCrates(technology);
                 var cost = town.CratesOf(research.UnlockCostId)!;
                 var paid = FillCrate(call, town, cost, kinds, request.CrateId, self.PlayerId, request.PartialPayment);
@@ -373,25 +381,15 @@ public static class TownCalls
             kinds.FirstOrDefault(candidate => candidate.Id == crateId)
             ?? throw new Refusal($"There is no crate {crateId}.");
         var filled = crates.Filled.GetValueOrDefault(kind.Id) ?? [];
-        Refusal.Unless(filled.Count < kind.Amount, $"Every crate {crateId} is full.");
-        var missing = kind.Price - call.Amount(kind.Resource);
-        if (missing > 0)
-        {
-            var agreed = payment?.InvestedPremium ?? new Google.Protobuf.Collections.MapField<string, long>();
-            var price = call.PriceOf(kind.Resource, missing);
-            Refusal.Unless(
-                agreed.Values.Sum() >= price,
-                $"The rest costs {price} premium, and {agreed.Values.Sum()} were agreed.",
-                SoftErrorType.AllianceCityProcessPremiumMismatch
-            );
-            call.Spend(
-                kind.Resource,
-                kind.Price,
-                Actions.Payment.RestWithPremium(new Dictionary<string, long> { [kind.Resource] = price })
-            );
-        }
-        else
-            call.Spend(kind.Resource, kind.Price);
+        Refusal.Unless(
+            filled.Count < kind.Amount,
+            $"Every crate {crateId} is full.",
+            SoftErrorType.PremiumPurchaseSoldOut
+        );
+        // What the stock lacks at this call is bought at our price, up to what the member agreed to for the good; a
+        // call that agreed to none pays from the stock alone, or is refused as one whose price rose.
+        var agreed = payment?.InvestedPremium ?? [];
+        call.Spend(kind.Resource, kind.Price, new Actions.Payment(PartialPaymentType.PayRestWithPremium, agreed));
         filled.Add(playerId);
         crates.Filled[kind.Id] = filled;
         call.Changed(town, crates);
@@ -552,7 +550,13 @@ public static class TownCalls
             (town, _, _) =>
             {
                 var incident = IncidentOf(town, request.IncidentId);
-                Refusal.Unless(incident.ValidUntil > call.Now, "The camp has ended.");
+                if (incident.ValidUntil <= call.Now)
+                    throw Meanwhile(
+                        call,
+                        "The camp has ended.",
+                        SoftErrorType.AllianceCityIncidentNoLongerValid,
+                        "Gone"
+                    );
                 PayPremium(
                     call,
                     IncidentRules.ExtensionPrice(
@@ -560,7 +564,8 @@ public static class TownCalls
                         TownDesign.CampExtensionPriceFactor,
                         incident.TimesExtended
                     ),
-                    request.InvestedPremium
+                    request.InvestedPremium,
+                    "The camp's longer stay"
                 );
                 incident.ValidUntil += TownDesign.CampExtension;
                 incident.TimesExtended++;
@@ -573,8 +578,12 @@ public static class TownCalls
     /// <summary>The premium slots are bought in their order, each at its own price.</summary>
     private static void PayNextSlot(GameCall call, int bought, IReadOnlyList<int> prices, PartialPaymentDTO? payment)
     {
-        Refusal.Unless(bought < prices.Count, "All premium slots are bought.");
-        PayPremium(call, prices[bought], payment);
+        Refusal.Unless(
+            bought < prices.Count,
+            "All premium slots are bought.",
+            SoftErrorType.PremiumPurchaseSoldOut
+        );
+        PayPremium(call, prices[bought], payment, $"Premium slot {bought + 1}");
     }
 
     private static TownTechnology TechnologyOf(string id) =>

@@ -272,7 +272,7 @@ public sealed class TownMembersTests : IDisposable
                 }
             )
         );
-        Assert.Equal(SoftErrorType.AllianceCityProcessPremiumMismatch, refused.ErrorType);
+        Assert.Equal(SoftErrorType.ResourcePremiumSpendMismatch, refused.ErrorType);
         Assert.Equal(premium, leader.Read(call => call.Amount(Premium)));
 
         partly.InvestedPremium[kind.Resource] = price;
