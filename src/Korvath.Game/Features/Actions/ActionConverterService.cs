@@ -94,7 +94,7 @@ public sealed partial class ActionConverterService(
     public ReservedUnitCostVO Convert(ReservedUnitCostDTO dto) =>
         new(definitions.GetOrCreate<UnitDefinition>(dto.UnitDefinitionId), dto.Amount);
 
-    public GoodCostVO Convert(GoodCostDTO dto) => new(resources.Convert(dto.DynamicGood) ?? new DynamicGoodVO());
+    public GoodCostVO Convert(GoodCostDTO dto) => new(resources.Convert(dto.DynamicGood));
 
     public MergeItemCostVO Convert(MergeItemCostDTO dto) =>
         new(definitions.GetOrCreate<MergeEventItemDefinition>(dto.MergeItemDefinitionId), dto.Amount);

@@ -62,13 +62,14 @@ public sealed class GoodCostHandler(
     // With its formula still attached, a shortfall would be priced as the whole cost.
     private static GoodCostVO WithFixedAmount(GoodCostVO cost, long amount)
     {
-        var good = cost.DynamicGood.Copy(amount);
-        good.DynamicAmount = null;
+        var good = cost.DynamicGood?.Copy(amount);
+        if (good is not null)
+            good.DynamicAmount = null;
         return new(good);
     }
 
     private ResourceVO? Resolve(GoodCostVO cost, object? entity) =>
-        goods.ToResourceVO(cost.DynamicGood, entity) is { Definition: not null } good
+        cost.DynamicGood is { } dynamic && goods.ToResourceVO(dynamic, entity) is { Definition: not null } good
             ? good with
             {
                 Amount = Math.Abs(good.Amount),

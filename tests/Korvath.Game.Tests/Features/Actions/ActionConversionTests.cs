@@ -36,6 +36,16 @@ public sealed class ActionConversionTests : IDisposable
         Assert.Equal(3, action.RequiredWorkers.Amount);
     }
 
+    [Fact]
+    public void A_good_cost_without_its_good_names_no_good()
+    {
+        var cost = Actions.ConvertCost(new GoodCostDTO());
+
+        var good = Assert.IsType<GoodCostVO>(cost);
+        Assert.Null(good.DynamicGood);
+        Assert.Equal(0, good.Amount);
+    }
+
     [Theory]
     [InlineData(1, 15)]
     [InlineData(2, 112)]
