@@ -253,6 +253,13 @@ public sealed class SchemaSetTests
         "technology.proto",
         "init.proto resource.proto technology_state.proto google/protobuf/any.proto google/protobuf/timestamp.proto"
     )]
+    [InlineData(
+        "treasure_hunt.proto",
+        "player.proto google/protobuf/timestamp.proto google/protobuf/any.proto battle.proto uuid.proto "
+            + "negotiation_game.proto reward.proto"
+    )]
+    [InlineData("player_profile.proto", "player.proto rank.proto google/protobuf/timestamp.proto")]
+    [InlineData("player_portrait.proto", "init.proto google/protobuf/timestamp.proto")]
     public void A_schema_imports_its_files_in_their_order(string file, string imports) =>
         Assert.Equal(
             imports.Split(' '),
