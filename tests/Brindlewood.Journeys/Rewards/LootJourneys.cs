@@ -122,6 +122,36 @@ public sealed class LootJourneys
     }
 
     /// <summary>
+    /// Coins fly at a counter that went away while they rested on the ground: with no landing to wait for, each icon
+    /// tells its end as it vanishes where it stood, and every one of them goes back to the pool.
+    /// </summary>
+    [Fact]
+    public void Every_icon_of_a_burst_whose_target_has_gone_tells_its_end()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        var coins = game.Get<IResourcesDataProvider>().GetAllDefinitions().First(kind => kind.DefinitionId == "coins");
+        var ends = 0;
+        // Four coins to an icon: three icons.
+        game.Publish(
+            new LootFeedbackMessages.SpawnLootFeedbackMessage(
+                new(
+                    new LootItemVO(new ResourceVO(coins, 12)),
+                    new(LootFeedbackPositionSource.UiOverlay, new Vector3(640, 360, 0))
+                ),
+                new LootFeedbackPosition(LootFeedbackPositionSource.UiOverlay, (Vector3?)null),
+                () => ends++
+            )
+        );
+        game.Run(4);
+
+        Assert.Equal(3, ends);
+        Assert.DoesNotContain(
+            game.Runtime.Scenes.FindAll<LootFeedbackFlyItemView>(),
+            item => item is { IsActiveAndEnabled: true, Alpha: > 0 }
+        );
+    }
+
+    /// <summary>
     /// A building's gain rose from under the top bar over the workers' counter: it passes under the bar as the city
     /// does, while its coins still fly over the bar to their counter.
     /// </summary>

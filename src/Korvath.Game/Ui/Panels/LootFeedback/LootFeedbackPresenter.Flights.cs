@@ -73,7 +73,9 @@ public sealed partial class LootFeedbackPresenter
                     LoggerGame.Game_Error,
                     $"Loot feedback goal was destroyed after spawn or there was no goal: {message.FlyItemDebugId}"
                 );
-                End(DieWithoutLootFeedbackTime);
+                // Nothing marks the moment when it arrives: each icon of the burst tells its end as it vanishes.
+                message.OnReachTargetAction?.Invoke();
+                Vanish(DieWithoutLootFeedbackTime);
                 return;
             }
 
@@ -94,12 +96,15 @@ public sealed partial class LootFeedbackPresenter
             }
         }
 
-        void End(float vanishTime = VanishTime)
+        void End()
         {
-            GetLootFeedbackSequence(() => pool.ReturnPooledObject(item)).Then(piece.TweenScale(0, vanishTime));
+            Vanish(VanishTime);
             if (iteration == 0)
                 Arrive(message);
         }
+
+        void Vanish(float seconds) =>
+            GetLootFeedbackSequence(() => pool.ReturnPooledObject(item)).Then(piece.TweenScale(0, seconds));
     }
 
     private void FlyStraight(TweenSequence flight, SceneObject piece, Vector3 goal)
