@@ -11,14 +11,15 @@ public sealed partial class TradingHubAccessPoint
 {
     protected override Element Layout() =>
         Column(
+                // Over every state of the post, which the containers below take turns at.
+                Icon("star", IconSize.Small).Ref(out premiumMark).Named("TradingHubPremiumMark"),
                 Button(
                         out openButton,
                         ButtonSkin.Secondary,
                         Column(
                             Row(
                                     Icon(out resourceIcon, IconSize.Medium),
-                                    Icon("lock", IconSize.Small).Ref(out lockedMark),
-                                    Icon("star", IconSize.Small).Ref(out premiumMark)
+                                    Icon("lock", IconSize.Small).Ref(out lockedMark)
                                 )
                                 .Gap(Space.Tiny),
                             Value(out nameLabel),

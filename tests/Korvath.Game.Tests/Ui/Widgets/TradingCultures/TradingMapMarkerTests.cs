@@ -2,6 +2,7 @@ using Korvath.Engine.Drawing;
 using Korvath.Engine.Ui;
 using Korvath.Game.Features.Resources;
 using Korvath.Game.Ui;
+using Korvath.Game.Ui.Icons;
 using Korvath.Game.Ui.Widgets;
 using Korvath.Game.Ui.Widgets.Skipping;
 using Korvath.Game.Ui.Widgets.TradingCultures;
@@ -53,5 +54,43 @@ public sealed class TradingMapMarkerTests : IDisposable
 
         marker.SetData("Post", 1, null, () => { }, unlocked: true);
         Assert.Equal(Color.White, Good().Color);
+    }
+
+    [Fact]
+    public void A_premium_post_shows_its_mark_in_every_state()
+    {
+        var marker = OnCanvas.Make<TradingHubAccessPoint>(() => Widget(out TradingHubAccessPoint _), game.Main);
+        var mark = marker.Owner.SelfAndDescendants().Single(part => part.Name == "TradingHubPremiumMark");
+        var resources = game.Get<IResourcesDataProvider>();
+        var now = game.Get<IDateTimeProvider>().UtcNow;
+        marker.SetPremiumData(true);
+        List<(string State, Action Show)> states =
+        [
+            ("locked", () => marker.SetData("Post", 0, null, () => { }, unlocked: false)),
+            ("open", () => marker.SetData("Post", 1, null, () => { }, unlocked: true)),
+            ("bubble", () => marker.SetProduction([], () => { }, game.Get<IconFactory>())),
+            (
+                "in progress",
+                () =>
+                    marker.SetDataForProgress(
+                        "post",
+                        now,
+                        now.AddMinutes(5),
+                        _ => new ResourceVO(new ResourceDefinition(ResourceAmounts.Premium), 3),
+                        "skip_upgrade",
+                        () => { },
+                        resources
+                    )
+            ),
+            ("collect", () => marker.SetDataForCollect(() => { })),
+        ];
+
+        foreach (var (state, show) in states)
+        {
+            show();
+            Assert.True(mark.IsActiveInHierarchy, $"The premium mark is hidden while the post is {state}.");
+        }
+        marker.SetPremiumData(false);
+        Assert.False(mark.IsActiveInHierarchy);
     }
 }
