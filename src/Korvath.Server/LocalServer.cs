@@ -147,6 +147,10 @@ public sealed class LocalServer : IDisposable
     public void PushBytes(int playerId, byte[] content) =>
         socket.PushBytes(new(playerId, Market.RecommendedWorld), content);
 
+    /// <summary>Logs the account in as another computer does, with a login token of its own, which ends its session.</summary>
+    public void LogInElsewhere(int accountId) =>
+        database.Transact(() => sessions.Begin(new(accountId, Market.RecommendedWorld), Secrets.NewToken()));
+
     /// <summary>Ends every session: each client's next call is told to log in again.</summary>
     public void ExpireSessions() => database.Transact(sessions.EndAll);
 

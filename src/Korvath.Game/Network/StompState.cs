@@ -1,5 +1,6 @@
 using System.Collections;
 using Korvath.Game.Features.Alliances.Chat;
+using Korvath.Generated.Network;
 using Korvath.Modules.Account;
 using Korvath.Modules.Chat;
 using Korvath.Modules.Coroutines;
@@ -20,7 +21,8 @@ public sealed class StompState(
     IAccountService accountService,
     ICoroutineService coroutineService,
     IMessageHubService hub,
-    IAllianceChatService allianceChat
+    IAllianceChatService allianceChat,
+    INetworkGateway gateway
 ) : ANestedStateChartState, IStompSocketServiceConnectionCallbacks, IChatServiceCallbacks
 {
     private const int RetryCount = 3;
@@ -43,6 +45,9 @@ public sealed class StompState(
 
     // The socket's last word on why it closed or could not open; it comes just before the close or the next try.
     private string? socketFault;
+
+    // From the server's refusal to go on with the socket until the game server has answered the socket login it led to.
+    private bool isAskingForSocketLogin;
 
     public override void SetupStateChart(IStateChartEditor editor)
     {
@@ -118,6 +123,7 @@ public sealed class StompState(
         log.Warning(
             $"An error occured: shortDescription {shortDescription}, detailedInformation {detailedInformation}, Level {level}"
         );
+        AskForSocketLogin();
     }
 
     public void OnHeartbeatTimeout()
@@ -167,6 +173,24 @@ public sealed class StompState(
     {
         socket.UnregisterConnectionCallbacks(this);
         socket.Disconnect();
+    }
+
+    /// <summary>
+    /// The server hangs up, or turns away a token, when the session it was opened under has ended: every attempt with
+    /// the same token would fail for ever, and the player would go on with a game that no longer hears the server's
+    /// news. The socket login asks the game server for a token of the session in force; the game server tells a session
+    /// that another login replaced, and renews one that lapsed.
+    /// </summary>
+    private void AskForSocketLogin()
+    {
+        if (isAskingForSocketLogin)
+            return;
+        isAskingForSocketLogin = true;
+        gateway.Request(
+            RequestMapping.Socketserver(),
+            successCallback: (_, _) => isAskingForSocketLogin = false,
+            overrideErrorCallback: (_, _) => isAskingForSocketLogin = false
+        );
     }
 
     /// <summary>True the first time the link is found lost since it was last up.</summary>

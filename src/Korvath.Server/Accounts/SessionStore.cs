@@ -6,7 +6,9 @@ namespace Korvath.Server.Accounts;
 /// An account has one session at a time: a login ends the one before. A session that has gone unused for longer than
 /// the options' <see cref="ServerOptions.SessionLifetime"/> has lapsed; a call, or a push socket that stays open,
 /// uses it. A session that ends takes the push sockets opened under it along, and the tickets of its pages. A session knows the login token that its
-/// game signs account calls with, so that an account call can tell its own session from another device's.
+/// game signs account calls with, so that an account call can tell its own session from another device's. A session
+/// that a login elsewhere or a change of password ended is remembered for as long as a token lives, so that its game
+/// is told why rather than logging in again over the other one.
 /// </summary>
 internal sealed class SessionStore(Database database, ServerOptions options)
 {
@@ -25,6 +27,7 @@ internal sealed class SessionStore(Database database, ServerOptions options)
     {
         // A socket of the session before would go on hearing the player's pushes and speaking in his chat.
         HangUp(player.AccountId);
+        Remember(player.AccountId, EndedBy.Login);
         var token = Secrets.NewToken();
         database.Execute(
             $"""
@@ -56,8 +59,20 @@ internal sealed class SessionStore(Database database, ServerOptions options)
     public void Touch(PlayerKey player) =>
         database.Execute($"UPDATE sessions SET used = {Now} WHERE account = {player.AccountId}");
 
-    public void End(int accountId)
+    /// <summary>Why the session that the token named has ended, if a login elsewhere or a change of password did it.</summary>
+    public EndedBy? WhyEnded(string token) =>
+        database
+            .Query(
+                $"SELECT why FROM ended_sessions WHERE hash = {Secrets.Hash(token)}",
+                row => Enum.TryParse<EndedBy>(row.GetString(0), out var why) ? why : (EndedBy?)null
+            )
+            .SingleOrDefault();
+
+    /// <param name="why">Null where the game learns why at its next login, as a banned one does.</param>
+    public void End(int accountId, EndedBy? why = null)
     {
+        if (why is { } reason)
+            Remember(accountId, reason);
         database.Execute($"DELETE FROM sessions WHERE account = {accountId}");
         HangUp(accountId);
     }
@@ -73,7 +88,7 @@ internal sealed class SessionStore(Database database, ServerOptions options)
             _ => true
         );
         if (others.Count > 0)
-            End(accountId);
+            End(accountId, EndedBy.PasswordChange);
     }
 
     public void EndAll()
@@ -83,6 +98,17 @@ internal sealed class SessionStore(Database database, ServerOptions options)
     }
 
     private long Now => options.Clock.GetUtcNow().ToUnixTimeSeconds();
+
+    private void Remember(int accountId, EndedBy why)
+    {
+        database.Execute($"DELETE FROM ended_sessions WHERE at < {Now - (long)options.TokenLifetime.TotalSeconds}");
+        database.Execute(
+            $"""
+            INSERT OR REPLACE INTO ended_sessions (hash, account, at, why)
+                SELECT hash, account, {Now}, {why.ToString()} FROM sessions WHERE account = {accountId}
+            """
+        );
+    }
 
     private (PlayerKey Player, long Used)? Read(FormattableString sql) =>
         database
@@ -100,4 +126,14 @@ internal sealed class SessionStore(Database database, ServerOptions options)
         Touch(player);
         return player;
     }
+}
+
+/// <summary>What ended a session before it lapsed.</summary>
+internal enum EndedBy
+{
+    /// <summary>The account logged in again, most likely on another computer.</summary>
+    Login,
+
+    /// <summary>The password was changed on another device, which logged out the rest.</summary>
+    PasswordChange,
 }

@@ -34,8 +34,13 @@ internal sealed class CallPipeline(
     public byte[] Answer(GameRequest request)
     {
         warmUp.GetAwaiter().GetResult();
-        if (database.Transact(() => sessions.Find(request.Token)) is not { } player)
-            return Encode(new Refusal("The session has ended.", SoftErrorType.RequestSessionExpired));
+        var (found, ended) = database.Transact(() =>
+            sessions.Find(request.Token) is { } live
+                ? (live, null)
+                : ((PlayerKey?)null, sessions.WhyEnded(request.Token))
+        );
+        if (found is not { } player)
+            return Encode(Ended(ended));
         if (request.Id.Length > LongestRequestId)
             return Encode(
                 new Refusal($"A request id has at most {LongestRequestId} characters, not {request.Id.Length}.")
@@ -70,6 +75,21 @@ internal sealed class CallPipeline(
             }.ToByteArray();
         }
     }
+
+    /// <summary>
+    /// A lapsed session the game renews by itself; one that a login elsewhere ended is told in words, since its game
+    /// shows what the other may have changed since, and logging in again unasked would end the other's.
+    /// </summary>
+    private static Refusal Ended(EndedBy? why) =>
+        new("The session has ended.", SoftErrorType.RequestSessionExpired)
+        {
+            ClientMessage = why switch
+            {
+                EndedBy.Login => TextTable.English.Format("Base.SessionExpiredPopup.Replaced"),
+                EndedBy.PasswordChange => TextTable.English.Format("Base.SessionExpiredPopup.PasswordChanged"),
+                _ => "",
+            },
+        };
 
     public T Act<T>(PlayerKey player, Func<GameCall, T> action)
     {

@@ -7,10 +7,11 @@ internal sealed class Database : IDisposable
 {
     private const string FileName = "server.db",
         LockName = "server.lock";
-    private const int SchemaVersion = 4;
+    private const int SchemaVersion = 5;
 
     // A token's or a session's last use and a reply's time are in Unix seconds of the server's clock; 0 is from before they were kept.
     // A session's signer is the hash of the login token that its game signs account calls with; null from before it was kept.
+    // An ended session is one that a login elsewhere or a change of password ended, kept so that its game can be told why.
     private const string Schema = """
         CREATE TABLE accounts (
             id INTEGER PRIMARY KEY, name TEXT UNIQUE COLLATE NOCASE, email TEXT UNIQUE COLLATE NOCASE, body TEXT NOT NULL);
@@ -27,6 +28,8 @@ internal sealed class Database : IDisposable
             id INTEGER PRIMARY KEY, account INTEGER NOT NULL, request TEXT NOT NULL, body BLOB NOT NULL,
             call TEXT NOT NULL DEFAULT '', at INTEGER NOT NULL DEFAULT 0, UNIQUE (account, request));
         CREATE INDEX replies_by_time ON replies (at);
+        CREATE TABLE ended_sessions (
+            hash TEXT PRIMARY KEY, account INTEGER NOT NULL, at INTEGER NOT NULL, why TEXT NOT NULL);
         """;
 
     /// <summary>What each version adds to the one before it, from version 1 on.</summary>
@@ -40,6 +43,7 @@ internal sealed class Database : IDisposable
             """,
         "ALTER TABLE sessions ADD COLUMN used INTEGER NOT NULL DEFAULT 0;",
         "ALTER TABLE sessions ADD COLUMN signer TEXT;",
+        "CREATE TABLE ended_sessions (hash TEXT PRIMARY KEY, account INTEGER NOT NULL, at INTEGER NOT NULL, why TEXT NOT NULL);",
     ];
 
     private readonly Lock gate = new();

@@ -8,6 +8,7 @@ using Korvath.Generated.Protobuf;
 using Korvath.Modules.Network;
 using Korvath.Modules.Network.Http;
 using Korvath.Modules.Timing;
+using Korvath.Server.Features.Resources;
 
 namespace Brindlewood.Journeys.Boot;
 
@@ -15,6 +16,8 @@ public sealed class TroubleJourneys : IDisposable
 {
     private const string Wakeup = "/game/wakeup";
     private const string AccountPlay = "/account/play";
+    private const string Replaced =
+        "This account has been opened on another computer, so what this one shows may be behind. Log in again to play on with the city as it stands.";
 
     private readonly Journey game = Journey.Start();
 
@@ -213,6 +216,32 @@ public sealed class TroubleJourneys : IDisposable
                 game.Calls.Paths.Count(path => path.EndsWith(AccountPlay, StringComparison.Ordinal))
             )
         );
+    }
+
+    /// <summary>
+    /// Another computer logs in to the account and earns some coins there. This one, left as it stands, is told at
+    /// once that its session ended there, logs in again only when asked, and then shows the server's coins.
+    /// </summary>
+    [Fact]
+    public void A_session_that_another_computer_replaced_is_told_in_words_and_never_renewed_unasked()
+    {
+        var coins = game.Amount("coins");
+        game.Calls.ForgetPaths();
+
+        game.Server.LogInElsewhere(game.PlayerId);
+        game.Server.Act(game.PlayerId, call => call.SetAmount("coins", coins + 7));
+
+        game.Find("Session ended", withinSeconds: 30);
+        Assert.True(game.Sees(Replaced), "The popup did not say why the session ended.");
+        game.Picture("trouble-replaced");
+        Call();
+        game.Run(2);
+        Assert.Equal(coins, game.Amount("coins"));
+        Assert.DoesNotContain(game.Calls.Paths, path => path.EndsWith(AccountPlay, StringComparison.Ordinal));
+        game.Click("PrimaryButton");
+        game.WaitUntilPlaying();
+        Assert.Equal(coins + 7, game.Amount("coins"));
+        Assert.False(game.Sees(Replaced));
     }
 
     [Fact]

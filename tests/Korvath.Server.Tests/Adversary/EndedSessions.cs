@@ -52,4 +52,54 @@ public sealed class EndedSessions : IDisposable
             line => line.PlayerId == player.PlayerId
         );
     }
+
+    /// <summary>
+    /// A game whose session another device ended is told why in words, which keep it from logging in again unasked
+    /// over the other; one that lapsed gets no words, and its game logs in again by itself. Either call changes nothing.
+    /// </summary>
+    [Theory]
+    [InlineData("login elsewhere", "opened on another computer")]
+    [InlineData("password changed elsewhere", "password of this account has been changed")]
+    [InlineData("lapsed", "")]
+    public void A_call_of_a_session_that_another_device_ended_is_refused_with_the_reason_for_the_player(
+        string ended,
+        string told
+    )
+    {
+        var player = liar.Game;
+        Assert.Equal(200, player.Signed("portal/update", new { username = "maren", password = "open sesame" }).Status);
+        using var device = ended == "lapsed" ? null : player.OnAnotherDevice();
+        // A change of password ends the session of the game that logged in after the device that changes it.
+        using var game =
+            ended == "password changed elsewhere" ? player.LoggedInWith((string)player.Session["deviceToken"]!) : null;
+        if (game is not null)
+            Assert.Equal(
+                200,
+                device!
+                    .Signed(
+                        "portal/change-password",
+                        new
+                        {
+                            oldPassword = "open sesame",
+                            newPassword = "mine now",
+                            deleteAllDeviceTokens = true,
+                        }
+                    )
+                    .Status
+            );
+        if (ended == "lapsed")
+            player.Clock.Advance(new ServerOptions().SessionLifetime + TimeSpan.FromMinutes(1));
+        var before = liar.SavedRows();
+
+        var reply = (game ?? player).Try(RequestMapping.Wakeup());
+
+        Assert.Equal(SoftErrorType.RequestSessionExpired, reply.ErrorType);
+        if (told.Length == 0)
+            Assert.Empty(reply.ClientMessage);
+        else
+            Assert.Contains(told, reply.ClientMessage);
+        Assert.Equal(before, liar.SavedRows());
+        if (ended == "login elsewhere")
+            device!.Call(RequestMapping.Wakeup());
+    }
 }

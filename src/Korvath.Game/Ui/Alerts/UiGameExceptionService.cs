@@ -17,7 +17,10 @@ public sealed class UiGameExceptionService(
     public void Initialize()
     {
         messageHub.Subscribe<ClientOutOfDateMessage>(OnClientOutOfDate);
-        messageHub.Subscribe<SessionExpired>(_ => sessionExpiredService.ShowSessionExpired(), this);
+        messageHub.Subscribe<SessionExpired>(
+            expired => sessionExpiredService.ShowSessionExpired(expired.ClientMessage),
+            this
+        );
         messageHub.Subscribe<GameExceptionMessage>(OnGameException);
         messageHub.Subscribe<SoftGameExceptionMessage>(OnSoftGameException);
         messageHub.Subscribe<PremiumSpendMismatch>(OnPremiumSpendMismatch);

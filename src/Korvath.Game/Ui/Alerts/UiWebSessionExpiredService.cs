@@ -6,14 +6,15 @@ namespace Korvath.Game.Ui.Alerts;
 public sealed class UiWebSessionExpiredService(IUiService uiService, IApplicationService applicationService)
 {
     /// <summary>Opens a popup whose only way out is a reload.</summary>
-    public void ShowSessionExpired() =>
+    /// <param name="why">The server's word for why the session ended, if it gave one.</param>
+    public void ShowSessionExpired(string why = "") =>
         uiService.OpenUi(
             UiViews.Catalogue.GenericDecisionPopup,
             UiLayers.AboveEverything,
             new GenericDecisionUiData
             {
                 Title = Loca.GetText("Base.SessionExpiredPopup.Title"),
-                Message = Loca.GetText("Base.SessionExpiredPopup.Message"),
+                Message = why is { Length: > 0 } ? why : Loca.GetText("Base.SessionExpiredPopup.Message"),
                 Buttons = [new ButtonData(Loca.GetText("Base.SessionExpiredPopup.Confirm"), Reload)],
             }
         );

@@ -23,5 +23,6 @@ public static class GameExceptionMessages
 
     public sealed record TreasureHuntInvalidActionForPosition : IMessage;
 
-    public sealed record SessionExpired : IMessage;
+    /// <param name="ClientMessage">The server's word for why, where another login or device ended the session.</param>
+    public sealed record SessionExpired(string ClientMessage = "") : IMessage;
 }

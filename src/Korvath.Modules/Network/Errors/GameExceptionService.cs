@@ -67,7 +67,7 @@ public sealed class GameExceptionService
 
     private bool OnSessionExpired(GameExceptionWrapper error)
     {
-        messageHub.Publish(new SessionExpired());
+        messageHub.Publish(new SessionExpired(error.ClientMessage));
         return Publish(new ApplicationMessages.OnSessionExpired());
     }
 

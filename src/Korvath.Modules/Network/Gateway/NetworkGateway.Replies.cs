@@ -97,11 +97,13 @@ public sealed partial class NetworkGateway
     /// <summary>
     /// Puts the call back at the head of the queue and logs in again with the stored login; the call goes out once
     /// more with the new session, followed by a call for the new session's socket login, and is refused as before when
-    /// the login fails or the session lapses again.
+    /// the login fails or the session lapses again. A session that the server ended with words for the player, as a
+    /// login on another computer does, is not renewed: what this game shows may be behind the other's, and a login
+    /// from here would end that one in turn.
     /// </summary>
     private bool TryRenewSession(HttpCallWrapper call, WrappedResponse reply, HttpResponse response)
     {
-        if (sessionRenewal is null || call.WasRenewed)
+        if (sessionRenewal is null || call.WasRenewed || reply.ClientMessage.Length > 0)
             return false;
         log.Info($"{call.GetLogMessage("Response")}: the session has lapsed, logging in again");
         call.WasRenewed = true;
