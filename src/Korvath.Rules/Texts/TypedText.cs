@@ -31,6 +31,10 @@ public static partial class TypedText
             : $"U+{(int)text[allowed]:X4}";
     }
 
+    /// <summary>Each character of the text that is not allowed, once, in the order in which they first stand.</summary>
+    public static IReadOnlyList<Rune> NotAllowed(string text) =>
+        IsAllowed(text) ? [] : [.. text.EnumerateRunes().Where(rune => !IsAllowed(rune.ToString())).Distinct()];
+
     /// <summary>Without size tags and without the characters that are not allowed.</summary>
     public static string Sanitize(string text) =>
         RemoveSizeTags(string.Concat(Allowed().Matches(RemoveSizeTags(text)).Select(run => run.Value)));

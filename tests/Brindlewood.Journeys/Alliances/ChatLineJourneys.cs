@@ -123,16 +123,22 @@ public sealed class ChatLineJourneys
         );
         game.Picture("name-characters-named");
 
-        // Without an emoji font the castle would be a box: it is told in words.
+        // Without an emoji font the castle would be a box: it is told in words, and two such signs are counted.
         var sets = game.Runtime.System<TextSettings>().EmojiSets;
         List<SpriteAtlas> kept = [.. sets];
         game.Do(sets.Clear);
-        TypeName(game, $"Maren {Castle}");
-        game.Run(0.2f);
-        Assert.Equal(
-            $"This character is not allowed here: {SignNotShown}",
-            RichText.Strip(game.TextOf("ValidatedNameField/ErrorText"))
-        );
+        foreach (
+            var (typed, told) in new[]
+            {
+                ($"Maren {Castle}", $"This character is not allowed here: {SignNotShown}"),
+                ($"Maren {Castle}🐚", "These characters are not allowed here: 2 signs that this device cannot show"),
+            }
+        )
+        {
+            TypeName(game, typed);
+            game.Run(0.2f);
+            Assert.Equal(told, RichText.Strip(game.TextOf("ValidatedNameField/ErrorText")));
+        }
         game.Do(() => sets.AddRange(kept));
     }
 

@@ -110,6 +110,26 @@ public sealed class FoundingJourneys
         Assert.True(game.Sees("29/300"), "The counter does not say 29 for the 29 characters seen.");
     }
 
+    /// <summary>The description names every character that it refuses, each as the player sees it.</summary>
+    [Fact]
+    public void The_description_names_every_character_that_it_refuses()
+    {
+        using var game = Journey.Start(Presets.BronzeAge, debugTools: true);
+        game.UnlockAlliances();
+        game.OpenAlliances();
+        game.Click("CreateAllianceButton");
+        game.TypeInto("AllianceNameField", "Open Hearth");
+        game.TypeInto("AllianceDescField", "Stew on αβ days");
+        game.Run(1);
+
+        Assert.Equal(
+            "These characters are not allowed here: \"α\", \"β\"",
+            RichText.Strip(game.TextOf("AllianceDescField/ErrorText"))
+        );
+        game.Picture("alliance-description-refused");
+        Assert.True(Continue(game).IsGrey, "Continue is green under a refused description.");
+    }
+
     private static ButtonLook Continue(Journey game) => game.Find("ContinueButton").Require<ButtonLook>();
 
     // A leader who pressed Edit details met his alliance's details over the sharp, moving world, where the same panel

@@ -27,4 +27,7 @@ public interface ITextValidationService
 
     /// <summary>The characters of the text that a pattern of allowed characters leaves out, named; null for none.</summary>
     string? NameNotAllowed(string text, string pattern);
+
+    /// <summary>The characters of the text that no text for others may hold, named; null for none.</summary>
+    string? CharactersNotAllowed(string text);
 }

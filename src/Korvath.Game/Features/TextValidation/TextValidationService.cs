@@ -94,10 +94,15 @@ public sealed class TextValidationService(
                 .Where(rune => !Rune.IsWhiteSpace(rune) && !Regex.IsMatch(rune.ToString(), pattern))
                 .Distinct(),
         ];
-        return refused.Count == 0
+        return Refused(refused);
+    }
+
+    public string? CharactersNotAllowed(string text) => Refused(TypedText.NotAllowed(text));
+
+    private static string? Refused(IReadOnlyList<Rune> refused) =>
+        refused.Count == 0
             ? null
             : Loca.GetText("Base.Generic.ErrorCharactersNotAllowed", [Names(refused)], refused.Count == 1 ? 1 : 2);
-    }
 
     /// <summary>
     /// Letters of other scripts are drawn once their fallback font has loaded, which the first of them starts: only a
@@ -111,21 +116,26 @@ public sealed class TextValidationService(
 
     /// <summary>
     /// Each character as the player sees it, in quotes; in his words where he would not see it as itself, or where this
-    /// device cannot draw it. A code such as U+1F333 tells a player nothing: the log's refusals name it.
+    /// device cannot draw it. A code such as U+1F333 tells a player nothing: the log's refusals name it. Signs that
+    /// cannot be drawn would all read alike, so they are counted, where the first of them stands.
     /// </summary>
-    private static string Names(IEnumerable<Rune> runes) =>
-        RichText.Escape(
+    private static string Names(IReadOnlyList<Rune> runes)
+    {
+        var undrawn = runes.Count(rune => TextForOthers.Unseen(rune) is null && !CanDraw(rune));
+        var notShown = Loca.GetText("Base.Generic.SignNotShown", [undrawn], undrawn == 1 ? 1 : 2);
+        return RichText.Escape(
             string.Join(
                 ", ",
                 runes
                     .Select(rune =>
                         TextForOthers.Unseen(rune) is { } unseen ? InWords(unseen)
                         : CanDraw(rune) ? $"\"{rune}\""
-                        : Loca.GetText("Base.Generic.SignNotShown")
+                        : notShown
                     )
                     .Distinct()
             )
         );
+    }
 
     private static string InWords(UnseenCharacter unseen) => Loca.GetText($"Base.Generic.Unseen{unseen}");
 }

@@ -161,13 +161,7 @@ public sealed class AllianceSetDetailsPanelPresenter : AnimatedUiPresenter<Allia
                 ?? "";
 
     public string PreValidateDescription(string text) =>
-        (
-            TypedText.FirstNotAllowed(text) is { } letter
-                ? Loca.GetText("Base.Generic.ErrorCharactersNotAllowed", [RichText.Escape(letter)])
-                : null
-        )
-        ?? textValidation.CheckTextForOthers(text, TextKind.Lines)
-        ?? "";
+        textValidation.CharactersNotAllowed(text) ?? textValidation.CheckTextForOthers(text, TextKind.Lines) ?? "";
 
     public void IsAllianceNameValid(bool valid)
     {
