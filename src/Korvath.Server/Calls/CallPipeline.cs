@@ -45,6 +45,12 @@ internal sealed class CallPipeline(
             return Encode(
                 new Refusal($"A request id has at most {LongestRequestId} characters, not {request.Id.Length}.")
             );
+        // Refused before anything reads it, and not kept: the same request is refused the same way again.
+        if (request.Message is not null && RequestLimits.Breach(request.Message) is { } breach)
+        {
+            options.Log($"{request} was refused: {breach}");
+            return Encode(new Refusal(breach));
+        }
 
         var identity = ReplyLog.Identify(request);
         try

@@ -27,11 +27,11 @@ public static class AllianceSettingsCheck
                 throw new Refusal($"An alliance's name may not hold {TextForOthers.NameOf(letter)}.");
             Refusal.Unless(!IsTaken(call, name, own), $"There is an alliance called {name} already.");
         }
+        Refusal.Unless(TextLimits.AllianceDescription.Allows(settings.Description), "The description is too long.");
         TextRules.CheckForOthers(settings.Description, TextKind.Lines);
         // The description takes what any typed text takes.
         if (TypedText.FirstNotAllowed(settings.Description) is { } sign)
             throw new Refusal($"An alliance's texts may not hold {sign}.");
-        Refusal.Unless(TextLimits.AllianceDescription.Allows(settings.Description), "The description is too long.");
         Refusal.Unless(TextRules.IsLocaleName(settings.Locale), $"'{settings.Locale}' is no language.");
         Refusal.Unless(Enum.IsDefined(settings.Admission), "There is no such admission.");
         Refusal.Unless(

@@ -52,7 +52,10 @@ public sealed class AllianceTests
             return RequestMapping.AlliancesCreate(new() { Settings = settings });
         }
 
-        Assert.Contains("too long", game.Refused(Founding(string.Concat(Enumerable.Repeat(character, limit + 1)))));
+        Assert.Contains(
+            $"at most {limit}.",
+            game.Refused(Founding(string.Concat(Enumerable.Repeat(character, limit + 1))))
+        );
         var description = string.Concat(Enumerable.Repeat(character, limit));
         game.Call(Founding(description));
         Assert.Equal(description, game.Alliance("Hearth and Home").Description);
