@@ -196,6 +196,10 @@ public sealed class SettingsJourneys
         Assert.False(game.Sees("SsoConnectButton"));
         game.Click("SignUpButton");
         Submit(game, Password, "sign-up");
+        // No mail leaves the server: the address holds at once, and the player is sent to wait for none.
+        game.Find(
+            $"Your address is {Address}. From now on it logs you in to this city on any computer, with your password."
+        );
         Reload(game, "AccountConfirmationPopup/ConfirmButton");
 
         game.Press(Key.O);
@@ -210,6 +214,11 @@ public sealed class SettingsJourneys
         var guest = game.PlayerId;
         OpenAccountTab(game);
         game.Click("LoginButton");
+        // The new computer's own city, a guest's, is lost with the login, and the form says so before it is filled in.
+        game.Find(
+            "This city has no address or password of its own. Once you log in to another account, there is no way back to it. Sign up first to keep it."
+        );
+        game.Picture("login-leaves-guest-city");
         Submit(game, "not-the-password", "login");
         game.Find("The e-mail address or the password is wrong.");
         game.Picture("login-refused");

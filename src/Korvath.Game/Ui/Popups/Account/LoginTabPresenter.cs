@@ -52,6 +52,7 @@ public sealed class LoginTabPresenter : UiBehaviour
     private DefaultButton regionButton = null!;
     private Image selectedRegionIcon = null!;
     private Text selectedRegionText = null!;
+    private Text leavingText = null!;
 
     /// <summary>Where the account service stood before the login, to go back to if it is refused.</summary>
     private ((string BaseUrl, string SecureKeyPrefix) Master, SessionInfo? Session) before;
@@ -75,6 +76,7 @@ public sealed class LoginTabPresenter : UiBehaviour
         UpdateRegion();
         form.Confirmed = LogIn;
         form.Clear();
+        TellWhatBecomesOfThisCity();
     }
 
     public void Close() => Owner.SetActive(false);
@@ -90,6 +92,7 @@ public sealed class LoginTabPresenter : UiBehaviour
                     Value(out selectedRegionText)
                 )
             ),
+            Body(out leavingText),
             EmailPasswordForm.Standard("Base.LoginAccountPopup.Login").Ref(out form)
         );
 
@@ -115,6 +118,22 @@ public sealed class LoginTabPresenter : UiBehaviour
     {
         if (view == UiViews.Catalogue.SelectRegionPopup)
             UpdateRegion();
+    }
+
+    /// <summary>
+    /// A login replaces the city that this computer plays. A guest's city has no login of its own, so that nothing brings
+    /// it back: the player is told before he types, as he is where his city can be reached again.
+    /// </summary>
+    private void TellWhatBecomesOfThisCity()
+    {
+        var text = accounts.CurrentSessionInfo switch
+        {
+            null => "",
+            { Guest: true } => Loca.GetText("Base.LoginAccountPopup.LeavesGuestCity"),
+            _ => Loca.GetText("Base.LoginAccountPopup.LeavesCity"),
+        };
+        leavingText.Value = text;
+        leavingText.Owner.SetActive(text.Length > 0);
     }
 
     private void UpdateRegion()
