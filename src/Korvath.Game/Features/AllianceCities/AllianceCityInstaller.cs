@@ -27,6 +27,7 @@ public sealed class AllianceCityInstaller : IInstaller
         );
         container.BindInterfaces<AllianceCityDataProvider>();
         container.BindInterfaces<AllianceCityService>();
+        container.Bind<AlliancePremiumSlotSales>();
         container.BindInterfaces<AllianceCityTimerService>().AtOnce();
         container.Bind<AllianceCityTimerUpdateService>().AtOnce();
         container.BindRestricted<AllianceCitySelectedEntityModel>(

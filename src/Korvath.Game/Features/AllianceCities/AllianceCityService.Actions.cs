@@ -92,7 +92,7 @@ public sealed partial class AllianceCityService
             quarter.UpgradeCostId = id;
             UpdateCrateCost(new AllianceCrateCostVO(definition) { Id = id });
         }
-        crates.Contribute(quarter.UpgradeCost!, crateCost, investedPremiums);
+        var takeBack = crates.Contribute(quarter.UpgradeCost!, crateCost, investedPremiums);
         gateway.Request(
             RequestMapping.AllianceCityQuarterUpgradePay(
                 new()
@@ -105,8 +105,17 @@ public sealed partial class AllianceCityService
                         InvestedPremium = { investedPremiums ?? [] },
                     },
                 }
-            )
+            ),
+            overrideErrorCallback: (_, _) => TakeBack(quarter, takeBack)
         );
+    }
+
+    /// <summary>A crate that the server refused was not loaded: its goods, its premium and its place come back.</summary>
+    private void TakeBack(AllianceQuarterVO quarter, Action? takeBack)
+    {
+        takeBack?.Invoke();
+        if (city.GetQuarter(quarter.DefinitionId) is { } stored)
+            hub.Publish(new AllianceQuarterMessages.QuarterUpgradeUpdated(stored));
     }
 
     public int GetFakeCrateCostId()
@@ -128,61 +137,44 @@ public sealed partial class AllianceCityService
     }
 
     public void PurchaseQuarterUpgradePremiumSlot(AllianceQuarterVO quarter, int slotIndex) =>
-        PurchasePremiumSlot(
-            quarter,
-            slotIndex,
+        slotSales.Offer(
+            SlotSaleKey(quarter),
+            () => city.GetQuarter(quarter.DefinitionId),
             "upgrade_slot_unlock",
-            price =>
+            (agreed, done, refused) =>
                 gateway.Request(
                     RequestMapping.AllianceCityQuarterUpgradeBuySlot(
-                        new()
-                        {
-                            AllianceQuarterId = quarter.AllianceQuarterId,
-                            InvestedPremium = AllianceProcessService.Premium(price),
-                        }
-                    )
+                        new() { AllianceQuarterId = quarter.AllianceQuarterId, InvestedPremium = agreed }
+                    ),
+                    successCallback: done,
+                    overrideErrorCallback: (_, _) => refused()
                 )
         );
 
     public void PurchaseProductionPremiumSlot(AllianceProductionVO productionVO, int slotIndex) =>
-        PurchasePremiumSlot(
-            productionVO,
-            slotIndex,
+        slotSales.Offer(
+            SlotSaleKey(productionVO),
+            () => city.GetAllProductions().Find(production => production.Id == productionVO.Id),
             "production_slot_unlock",
-            price =>
+            (agreed, done, refused) =>
                 gateway.Request(
                     RequestMapping.AllianceCityProductionBuySlot(
-                        new()
-                        {
-                            ProductionId = productionVO.Id,
-                            InvestedPremium = AllianceProcessService.Premium(price),
-                        }
-                    )
+                        new() { ProductionId = productionVO.Id, InvestedPremium = agreed }
+                    ),
+                    successCallback: done,
+                    overrideErrorCallback: (_, _) => refused()
                 )
         );
 
-    /// <summary>Nothing is offered for a slot without a price; the server brings the slot and the premium.</summary>
-    private void PurchasePremiumSlot(
-        IAlliancePremiumSlotContainerEntity entity,
-        int slotIndex,
-        string subType,
-        Action<ResourceVO> send
-    )
-    {
-        if (city.GetPremiumSlotUnlockCost(entity, slotIndex) is not { } price)
-            return;
-        var feature = new PremiumFeature(AllianceQuarterVO.SkipMainType, subType, () => price.Amount);
-        hub.Publish(
-            new ShopUiMessages.ShowPremiumConfirmationMessage(
-                feature,
-                () =>
-                {
-                    hub.Publish(new AllianceCityMessages.AllianceCityPremiumSlotPurchased(entity));
-                    send(price);
-                }
-            )
-        );
-    }
+    /// <summary>Names the entity whose slots are for sale, the same for each of its records.</summary>
+    public static string SlotSaleKey(IAlliancePremiumSlotContainerEntity entity) =>
+        entity switch
+        {
+            AllianceQuarterVO quarter => $"quarter:{quarter.DefinitionId}",
+            AllianceProductionVO production => $"production:{production.Id}",
+            AllianceIncidentVO incident => $"camp:{incident.EntityId}",
+            _ => entity.GetHashCode().ToString(),
+        };
 
     private void EndAllProductions(AllianceQuarterVO quarter)
     {

@@ -28,6 +28,7 @@ public sealed partial class AllianceCityService(
     IAllianceDataProvider alliances,
     IAllianceCityVersionedObjectHandler versions,
     IBaseProductionService baseProductions,
+    AlliancePremiumSlotSales slotSales,
     RandomSource random
 ) : IAllianceCityService
 {

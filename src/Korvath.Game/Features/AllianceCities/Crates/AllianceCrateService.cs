@@ -1,10 +1,12 @@
 using Korvath.Game.Features.Alliances;
 using Korvath.Game.Features.PartialPayments;
+using Korvath.Rules.Economy;
 
 namespace Korvath.Game.Features.AllianceCities.Crates;
 
 public sealed class AllianceCrateService(
     IResourcesDataProvider resources,
+    IResourceService purse,
     IPartialPaymentService payments,
     IPlayersDataProvider players,
     IAllianceDataProvider alliances,
@@ -13,7 +15,7 @@ public sealed class AllianceCrateService(
     RandomSource random
 ) : IAllianceCrateService
 {
-    public bool Contribute(
+    public Action? Contribute(
         AllianceCrateCostVO cratesCost,
         AllianceCrateCostCrate paidCrate,
         IReadOnlyDictionary<string, long>? agreedPremium
@@ -21,16 +23,22 @@ public sealed class AllianceCrateService(
     {
         // As the server pays a crate at its call: from the stock as it stands, and premium for what it lacks then.
         var price = paidCrate.CostResourceVO;
+        var (good, gems) = (price.DefinitionId, ResourceAmounts.Premium);
+        var (goodBefore, gemsBefore) = (resources.GetResourceAmount(good), resources.GetResourceAmount(gems));
         if (price.Definition is not null)
         {
             if (resources.GetMissingResources([price]) is { Count: > 0 } lacking)
             {
                 var premium = resources.CalculateInvestedPremium(lacking).GetValueOrDefault(price.DefinitionId);
                 if (premium == 0 || premium > (agreedPremium?.GetValueOrDefault(price.DefinitionId) ?? 0))
-                    return false;
+                    return null;
             }
             payments.InvestResource(price, PartialPaymentType.PayRestWithPremium);
         }
+        var (goodTaken, gemsTaken) = (
+            goodBefore - resources.GetResourceAmount(good),
+            gemsBefore - resources.GetResourceAmount(gems)
+        );
 
         cratesCost.AllianceCrateCostCrateVOs ??= [];
         var crate = cratesCost.AllianceCrateCostCrateVOs.Find(candidate =>
@@ -41,9 +49,19 @@ public sealed class AllianceCrateService(
             crate = new AllianceCrateCostCrateVO(paidCrate);
             cratesCost.AllianceCrateCostCrateVOs.Add(crate);
         }
-        crate.ContributionHistoryPlayerIds.Add((int)players.GetPlayerId());
+        var own = (int)players.GetPlayerId();
+        crate.ContributionHistoryPlayerIds.Add(own);
         hub.Publish(new AllianceCityMessages.AllianceCrateCostCrateUpdated(crate, true));
-        return true;
+        return () =>
+        {
+            if (goodTaken > 0)
+                purse.ModifyResource(good, goodTaken);
+            if (gemsTaken > 0)
+                purse.ModifyResource(gems, gemsTaken);
+            if (crate.ContributionHistoryPlayerIds.LastIndexOf(own) is >= 0 and var index)
+                crate.ContributionHistoryPlayerIds.RemoveAt(index);
+            hub.Publish(new AllianceCityMessages.AllianceCrateCostCrateUpdated(crate, false));
+        };
     }
 
     public void PublishOnProgressChange(AllianceCrateCostVO? oldCrateCost, AllianceCrateCostVO? newCrateCost)

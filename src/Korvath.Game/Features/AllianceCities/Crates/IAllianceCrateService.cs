@@ -6,8 +6,11 @@ public interface IAllianceCrateService
     /// Pays one crate of the kind at once and records the own player as its filler: from the stock as it stands, and
     /// what the stock lacks now with premium, within what the player agreed to.
     /// </summary>
-    /// <returns>False, with nothing taken, where the server will refuse it: the rest has no price, or costs more than was agreed.</returns>
-    bool Contribute(
+    /// <returns>
+    /// What gives back the goods and the premium that it took and the crate's filler, for the server's refusal; or null,
+    /// with nothing taken, where the server will refuse it: the rest has no price, or costs more than was agreed.
+    /// </returns>
+    Action? Contribute(
         AllianceCrateCostVO cratesCost,
         AllianceCrateCostCrate paidCrate,
         IReadOnlyDictionary<string, long>? agreedPremium

@@ -18,7 +18,8 @@ public sealed class AllianceCityIncidentService(
     IMessageHubService hub,
     INetworkGateway gateway,
     IRewardService rewards,
-    IReceivedRewardService receivedRewards
+    IReceivedRewardService receivedRewards,
+    AlliancePremiumSlotSales slotSales
 ) : IAllianceCityIncidentService
 {
     public void StartIncident(long incidentId, Action? onRefused = null) =>
@@ -72,31 +73,36 @@ public sealed class AllianceCityIncidentService(
         );
     }
 
-    public void PurchaseIncidentPremiumSlot(AllianceIncidentVO incidentVO, int slotIndex)
-    {
-        // Without a slot of that order or a price, there is nothing to buy.
-        if (city.GetPremiumSlotUnlockCost(incidentVO, slotIndex) is not { } price)
-            return;
-        var feature = new PremiumFeature(AllianceQuarterVO.SkipMainType, "incident_slot_unlock", () => price.Amount);
-        hub.Publish(
-            new ShopUiMessages.ShowPremiumConfirmationMessage(
-                feature,
-                () =>
-                {
-                    if (incidentVO.SolveProcess is { } process)
-                        process.AvailableSlots++;
-                    hub.Publish(new AllianceCityMessages.AllianceCityPremiumSlotPurchased(incidentVO));
-                    gateway.Request(
-                        RequestMapping.AllianceCityIncidentBuySlot(
-                            new()
-                            {
-                                IncidentId = incidentVO.EntityId,
-                                InvestedPremium = AllianceProcessService.Premium(price),
-                            }
-                        )
-                    );
-                }
-            )
+    /// <summary>The camp's chase gains the slot at once; it goes again when the server refuses the purchase.</summary>
+    public void PurchaseIncidentPremiumSlot(AllianceIncidentVO incidentVO, int slotIndex) =>
+        slotSales.Offer(
+            AllianceCityService.SlotSaleKey(incidentVO),
+            () => city.GetIncident(incidentVO.EntityId),
+            "incident_slot_unlock",
+            (agreed, done, refused) =>
+            {
+                var process = city.GetIncident(incidentVO.EntityId)?.SolveProcess;
+                if (process is not null)
+                    process.AvailableSlots++;
+                gateway.Request(
+                    RequestMapping.AllianceCityIncidentBuySlot(
+                        new() { IncidentId = incidentVO.EntityId, InvestedPremium = agreed }
+                    ),
+                    successCallback: done,
+                    overrideErrorCallback: (_, _) =>
+                    {
+                        if (process is not null)
+                            process.AvailableSlots--;
+                        refused();
+                        if (city.GetIncident(incidentVO.EntityId) is { } incident)
+                            hub.Publish(
+                                new AllianceQuarterMessages.IncidentUpdated(
+                                    incident,
+                                    AllianceQuarterMessages.IncidentUpdateReason.None
+                                )
+                            );
+                    }
+                );
+            }
         );
-    }
 }

@@ -2,6 +2,7 @@ using Google.Protobuf.WellKnownTypes;
 using Korvath.Game.Features.Tracking;
 using Korvath.Game.Ui;
 using Korvath.Generated.Network;
+using Korvath.Modules.Alerts;
 using Korvath.Modules.Network;
 using Korvath.Modules.Timing;
 using Korvath.Rules.AllianceCities;
@@ -17,6 +18,9 @@ public sealed class AllianceProcessService(
 ) : IAllianceProcessService
 {
     public const string PremiumEntry = "premium";
+
+    /// <summary>A skip in the last moment would reach the server after the shift's end.</summary>
+    private static readonly TimeSpan LastMoment = TimeSpan.FromSeconds(1);
 
     private DateTime Now => dateTime.UtcNow;
 
@@ -71,9 +75,21 @@ public sealed class AllianceProcessService(
     {
         // What is left of the shift falls as it runs, and rises as others leave it: it is priced, and agreed to, at the
         // confirming click, as the server prices it at its call.
+        if (Shift(entity, slotIndex) is not { } shift)
+            return;
         ResourceVO Cost() => processes.GetSlotSkipCost(entity.GetProcess(), slotIndex);
         void Purchase()
         {
+            // The shift may have ended by itself, or a mate may have finished it, while the question stood.
+            if (
+                Shift(entity, slotIndex) is not { Skipped: false } now
+                || (now.PlayerId, now.Start) != (shift.PlayerId, shift.Start)
+                || now.End - LastMoment <= Now
+            )
+            {
+                TellFinished();
+                return;
+            }
             var cost = Cost();
             switch (entity)
             {
@@ -91,26 +107,30 @@ public sealed class AllianceProcessService(
             afterSkip?.Invoke();
         }
 
-        SkipSlotWithPremium(() => Cost().Amount, entity, Purchase, showConfirmationPopup: afterSkip is null);
+        var feature = new PremiumFeature(entity.GetSkipMainType(), entity.GetSkipSubType(), () => Cost().Amount);
+        // A caller with an after-skip action has asked the player in its own dialog already, as the queue does before
+        // it moves him from another slot.
+        if (afterSkip is null)
+            hub.Publish(
+                new ShopUiMessages.ShowPremiumConfirmationMessage(
+                    feature,
+                    Purchase,
+                    CloseAt: shift.End - LastMoment,
+                    CloseAtAction: TellFinished
+                )
+            );
+        else
+            Purchase();
     }
 
-    /// <summary>
-    /// A caller with an after-skip action has asked the player in its own dialog already, as the queue does before it
-    /// moves him from another slot.
-    /// </summary>
-    private void SkipSlotWithPremium(
-        Func<long> price,
-        IAllianceProcessEntity entity,
-        Action purchaseAction,
-        bool showConfirmationPopup
-    )
-    {
-        var feature = new PremiumFeature(entity.GetSkipMainType(), entity.GetSkipSubType(), price);
-        if (showConfirmationPopup)
-            hub.Publish(new ShopUiMessages.ShowPremiumConfirmationMessage(feature, purchaseAction));
-        else
-            purchaseAction();
-    }
+    /// <summary>The slot's shift under way, if it has one.</summary>
+    private static AllianceProcessSlotVO? Shift(IAllianceProcessEntity entity, int slotIndex) =>
+        entity.GetProcess()?.ActiveSlots.GetValueOrDefault(slotIndex);
+
+    private void TellFinished() =>
+        hub.Publish(
+            new AlertMessages.Info(Loca.GetText("Base.AlertPopup.CannotSkip"), Loca.GetText("Base.AlertPopup.SkipExpired"))
+        );
 
     /// <summary>Banks the slot's segment since its last reset, at the given rate or its own.</summary>
     private static void AddSlotProductionToPreviouslyProduced(

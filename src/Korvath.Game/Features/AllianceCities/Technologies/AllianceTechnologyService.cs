@@ -49,7 +49,7 @@ public sealed class AllianceTechnologyService(
             CoreLogger.Error(LoggerGame.Game_AllianceCity, "No crates known for " + definition.DefinitionId);
             return;
         }
-        crates.Contribute(cost, crate, investedPremiums);
+        var takeBack = crates.Contribute(cost, crate, investedPremiums);
         vo.State = GetTechnologyState(vo);
         UpdateAllianceTechnology(vo);
         gateway.Request(
@@ -64,7 +64,14 @@ public sealed class AllianceTechnologyService(
                         InvestedPremium = { investedPremiums ?? [] },
                     },
                 }
-            )
+            ),
+            // A crate that the server refused was not loaded: its goods, its premium and its place come back.
+            overrideErrorCallback: (_, _) =>
+            {
+                takeBack?.Invoke();
+                vo.State = GetTechnologyState(vo);
+                hub.Publish(new AllianceCityMessages.AllianceTechnologyUpdated(vo));
+            }
         );
     }
 

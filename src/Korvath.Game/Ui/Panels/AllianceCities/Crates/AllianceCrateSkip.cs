@@ -18,22 +18,28 @@ public static class AllianceCrateSkip
         string subType,
         AllianceCrateCostCrate crate,
         Action<Dictionary<string, long>?> contribute
-    ) =>
+    )
+    {
+        Shortfall Lacking() =>
+            resources.GetMissingResources([crate.CostResourceVO]) is { Count: > 0 } lacking
+                ? new(
+                    [.. lacking.Select(resource => resource with { Amount = Math.Abs(resource.Amount) })],
+                    [],
+                    resources.CalculateInvestedPremium(lacking)
+                )
+                : Shortfall.None;
         hub.Publish(
             new ShopUiMessages.ShowNotEnoughResourcesMessage(
-                new PremiumFeature(PremiumSpendAttemptAllianceCityFeatures.MainType.AllianceCity, subType, () => 0),
-                new ShortCost(() =>
-                    resources.GetMissingResources([crate.CostResourceVO]) is { Count: > 0 } lacking
-                        ? new(
-                            [.. lacking.Select(resource => resource with { Amount = Math.Abs(resource.Amount) })],
-                            [],
-                            resources.CalculateInvestedPremium(lacking)
-                        )
-                        : Shortfall.None
+                new PremiumFeature(
+                    PremiumSpendAttemptAllianceCityFeatures.MainType.AllianceCity,
+                    subType,
+                    () => Lacking().PremiumByCost.Values.Sum()
                 ),
+                new ShortCost(Lacking),
                 TradingAvailable: false,
                 PurchaseCallback: shortfall => contribute(shortfall.IsNone ? null : new(shortfall.PremiumByCost)),
                 CancelCallback: null
             )
         );
+    }
 }

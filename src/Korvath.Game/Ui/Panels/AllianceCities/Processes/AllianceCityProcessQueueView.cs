@@ -101,7 +101,8 @@ public sealed class AllianceCityProcessQueueView : UiBehaviour
                 .Select(pair => (int?)pair.Key)
                 .FirstOrDefault()
             ?? 0;
-        var price = processes.GetSlotSkipCost(process, ownSlot).Amount;
+        // The rest of the shift costs less as it runs: its question, and the skip, take the price at the click.
+        long Price() => processes.GetSlotSkipCost(entity.GetProcess(), ownSlot).Amount;
         ui.OpenUi(
             UiViews.Catalogue.GenericDecisionPopup,
             UiLayers.PopupsForeground,
@@ -116,8 +117,8 @@ public sealed class AllianceCityProcessQueueView : UiBehaviour
                     new PremiumButtonData(
                         Loca.GetText(SkipKey),
                         () => processService.PremiumSkipSlot(entity, ownSlot, () => OnStartProcess?.Invoke(slotIndex)),
-                        (int)price,
-                        new PremiumFeature(entity.GetSkipMainType(), entity.GetSkipSubType(), () => price)
+                        (int)Price(),
+                        new PremiumFeature(entity.GetSkipMainType(), entity.GetSkipSubType(), Price)
                     ),
                 ],
             }
