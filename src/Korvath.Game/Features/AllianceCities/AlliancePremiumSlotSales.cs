@@ -20,7 +20,10 @@ public sealed class AlliancePremiumSlotSales(IAllianceCityDataProvider city, IMe
     /// <summary>The price of the next slot unbought, or none when every slot that the design offers is bought.</summary>
     public ResourceVO? NextPrice(IAlliancePremiumSlotContainerEntity entity) =>
         entity.UnlockedPremiumSlotsCount < entity.PremiumSlotComponents.Count
-            ? city.GetPremiumSlotUnlockCost(entity, entity.PremiumSlotComponents[entity.UnlockedPremiumSlotsCount].Order)
+            ? city.GetPremiumSlotUnlockCost(
+                entity,
+                entity.PremiumSlotComponents[entity.UnlockedPremiumSlotsCount].Order
+            )
             : null;
 
     /// <param name="current">The entity as the city holds it now: a reply replaces its record.</param>

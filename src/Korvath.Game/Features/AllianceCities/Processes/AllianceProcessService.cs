@@ -129,7 +129,10 @@ public sealed class AllianceProcessService(
 
     private void TellFinished() =>
         hub.Publish(
-            new AlertMessages.Info(Loca.GetText("Base.AlertPopup.CannotSkip"), Loca.GetText("Base.AlertPopup.SkipExpired"))
+            new AlertMessages.Info(
+                Loca.GetText("Base.AlertPopup.CannotSkip"),
+                Loca.GetText("Base.AlertPopup.SkipExpired")
+            )
         );
 
     /// <summary>Banks the slot's segment since its last reset, at the given rate or its own.</summary>

@@ -1,0 +1,171 @@
+using Korvath.Game.Features.AllianceCities;
+using Korvath.Game.Features.Settings;
+using Korvath.Game.Ui.Panels.AllianceCities.Quarter;
+using Korvath.Modules.Alerts;
+using Korvath.Server.Features.AllianceCities;
+using Korvath.Server.Features.Alliances;
+using Korvath.Server.Features.Resources;
+using Korvath.Server.World.Design.AllianceTowns;
+using Korvath.Server.World.Presets;
+
+namespace Brindlewood.Journeys.AllianceCities;
+
+/// <summary>
+/// What a member buys with gems in the town while a mate buys, time runs or goods move: each question asks the price at
+/// its confirming click, lapses in words when there is nothing left to buy, and a refusal takes back what it showed.
+/// </summary>
+public sealed class TownPurchaseJourneys
+{
+    private static Preset Town { get; } = Preset.Find("BronzeAge_Alliances")!;
+
+    /// <summary>
+    /// The server sells the next slot nobody has bought: a mate who bought the first while the question stood made the
+    /// slot dearer, and the question asks that. It kept the tap's price, which the server refused.
+    /// </summary>
+    [Fact]
+    public void A_slot_s_question_asks_the_dearer_price_once_a_mate_has_bought_the_first()
+    {
+        using var game = Journey.Start(Town);
+        QuarterPanelJourneys.FillAllButOneCrate(game, all: true);
+        game.Restart();
+        var premium = game.Amount("premium");
+        QuarterPanelJourneys.OpenQuarter(game, TownDesign.Main, AllianceQuarterPanelTab.UpgradeWork);
+        game.Click($"WorkerSlot{ForSale(game)}/SlotPurchaseButton");
+        Assert.Equal(TownDesign.UpgradeSlotPrices[0].ToString(), game.TextOf("PurchaseButton/PriceText"));
+
+        MateBuysASlot(game, tell: true);
+        game.WaitUntil(() => Hall(game).UnlockedPremiumSlotsCount == 1, what: "the mate's slot");
+        game.Run(1);
+        var paid = game.ConfirmedPrice();
+        game.WaitUntil(() => Hall(game).UnlockedPremiumSlotsCount == 2, what: "the member's slot");
+        game.Restart();
+
+        Assert.Equal(TownDesign.UpgradeSlotPrices[1], paid);
+        Assert.Equal(premium - paid, game.Amount("premium"));
+        Assert.Equal(2, Hall(game).UnlockedPremiumSlotsCount);
+    }
+
+    /// <summary>
+    /// A shift's skip asks what is left of it; when the shift ends by itself while the question stands, the question
+    /// goes with the words that say so, and no gem is spent. It stood, asking 0, and its click was refused.
+    /// </summary>
+    [Fact]
+    public void A_skip_s_question_lapses_in_words_when_its_shift_ends_by_itself()
+    {
+        using var game = Journey.Start(Town);
+        var premium = game.Amount("premium");
+        QuarterPanelJourneys.OpenQuarter(game, TownDesign.Production, AllianceQuarterPanelTab.Production);
+        game.Click("WorkerSlot2/StartProcessButton");
+        game.WaitUntil(() => Own(game) is not null, what: "the member's shift");
+        game.Click("WorkerSlot2/SkipProcessButton");
+        game.Find("PurchaseButton");
+        var told = game.Record<AlertMessages.Info>();
+        var errors = game.Record<AlertMessages.ShowErrorMessage>();
+
+        game.SkipTime(TownDesign.ProductionSlot);
+        game.WaitUntil(() => told.Count > 0, what: "the words of the lapse");
+        game.Picture("town-skip-lapsed");
+        game.Settle();
+
+        Assert.Equal("It finished by itself, so you keep your gems.", told[0].Message);
+        Assert.False(game.Sees("PurchaseButton"), "The question of a finished shift stands.");
+        Assert.Empty(errors);
+        game.Restart();
+        Assert.Equal(premium, game.Amount("premium"));
+    }
+
+    /// <summary>
+    /// The offer to leave the workshop for the upgrade prices what is left of the workshop's shift as it runs: it asked
+    /// the price of the tap, 15, and spent 10 five minutes later.
+    /// </summary>
+    [Fact]
+    public void The_offer_to_switch_shifts_asks_and_spends_what_is_left_of_the_shift_at_the_click()
+    {
+        using var game = Journey.Start(Town);
+        QuarterPanelJourneys.FillAllButOneCrate(game, all: true);
+        game.Restart();
+        var premium = game.Amount("premium");
+        QuarterPanelJourneys.OpenQuarter(game, TownDesign.Production, AllianceQuarterPanelTab.Production);
+        game.Click("WorkerSlot2/StartProcessButton");
+        game.WaitUntil(() => Own(game) is not null, what: "the member's shift");
+        game.Click("AllianceCityQuarterContextPanel/CloseButton");
+        game.WaitUntil(() => !game.Sees("AllianceCityQuarterContextPanel"), what: "the town again");
+        QuarterPanelJourneys.OpenQuarter(game, TownDesign.Main, AllianceQuarterPanelTab.UpgradeWork);
+        var free = QuarterPanelJourneys.FreeSlot(game);
+        game.Click($"WorkerSlot{free}/StartProcessButton");
+        var tapped = long.Parse(game.TextOf("GenericDecisionPopup/PriceText"));
+
+        game.SkipTime(TimeSpan.FromMinutes(5));
+        game.Run(1.5f);
+        game.Click("GenericDecisionPopup/PremiumButton");
+        game.Run(1);
+        var paid = game.ConfirmedPrice();
+        game.WaitUntil(() => QuarterPanelJourneys.HallWork(game).ActiveSlots.Values.Any(Mine(game)));
+        game.Restart();
+
+        Assert.InRange(paid, tapped - 6, tapped - 4);
+        Assert.Equal(premium - paid, game.Amount("premium"));
+    }
+
+    private static AllianceQuarterVO Hall(Journey game) =>
+        game.Get<IAllianceCityDataProvider>().GetQuarter(TownDesign.Main)!;
+
+    private static int Crates(Journey game, string kind) =>
+        Hall(game)
+            .UpgradeCost?.AllianceCrateCostCrateVOs?.Find(crate => crate.DefinitionId == kind)
+            ?.ContributionHistoryPlayerIds.Count
+        ?? 0;
+
+    /// <summary>The first of the upgrade's slots that is for sale.</summary>
+    private static int ForSale(Journey game)
+    {
+        var slots = game.Find("AllianceCityQuarterContextPanel")
+            .GetInChildren<AllianceQuarterContextPresenter>()!
+            .WorkTab.QueueView.Data!.SlotUiData;
+        return Enumerable
+            .Range(0, slots.Count)
+            .First(index =>
+                slots[index].SlotState
+                    == Korvath.Game.Features.AllianceCities.Display.AllianceCityProcessSlotState.LockedByPremiumPurchase
+                && slots[index].PremiumSlotUnlockCost.Length > 0
+            );
+    }
+
+    /// <summary>One of the town's people buys the next slot of the upgrade, told to the members or, as if unheard, not.</summary>
+    private static void MateBuysASlot(Journey game, bool tell) =>
+        game.Server.Act(
+            game.PlayerId,
+            call =>
+            {
+                var alliance = call.AllianceOf(game.PlayerId)!;
+                var town = call.TownOf(alliance);
+                var hall = town.Quarter(TownDesign.Main)!;
+                if (!tell)
+                {
+                    hall.PremiumSlots++;
+                    return;
+                }
+                var mate = alliance.Members.First(member => member.PlayerId != game.PlayerId).PlayerId;
+                var bot = call.As(mate);
+                var price = TownDesign.UpgradeSlotPrices[hall.PremiumSlots];
+                bot.Gain("premium", price);
+                TownCalls.BuyUpgradeSlot(
+                    bot,
+                    new()
+                    {
+                        AllianceQuarterId = hall.Id,
+                        InvestedPremium = new() { InvestedPremium = { [TownCalls.PremiumEntry] = price } },
+                    }
+                );
+            }
+        );
+
+    private static Func<Korvath.Game.Features.AllianceCities.AllianceProcessSlotVO, bool> Mine(Journey game) =>
+        slot => slot.PlayerId == game.PlayerId;
+
+    private static Korvath.Game.Features.AllianceCities.AllianceProcessSlotVO? Own(Journey game) =>
+        game.Get<IAllianceCityDataProvider>()
+            .GetAllProductions()
+            .First(production => production.DefinitionId == TownDesign.Productions[0].Id)
+            .Process?.ActiveSlots.Values.FirstOrDefault(Mine(game));
+}
