@@ -35,20 +35,22 @@ public sealed class GivenNames
         Assert.Contains(liar.SavedRows(), row => row.StartsWith($"account|{nextId}|bot-{nextId}|"));
     }
 
+    /// <summary>Names kept from before the refusal take the bot's name and its first further number too.</summary>
     [Fact]
-    public void A_name_kept_from_before_the_refusal_gives_the_bot_of_that_id_a_further_number()
+    public void Names_kept_from_before_the_refusal_give_the_bot_of_that_id_the_first_free_further_number()
     {
         using var database = Database.Open(null);
         var accounts = new AccountStore(database, new ServerOptions());
         database.Transact(() =>
         {
-            accounts.Save(new() { Id = 1, Name = "BOT-2" });
+            accounts.Save(new() { Id = 1, Name = "BOT-3" });
+            accounts.Save(new() { Id = 2, Name = "Bot-3-2" });
             return 0;
         });
 
-        var (second, third) = database.Transact(() => (accounts.CreateBot(), accounts.CreateBot()));
+        var (third, fourth) = database.Transact(() => (accounts.CreateBot(), accounts.CreateBot()));
 
-        Assert.Equal((2, "bot-2-2"), (second.Id, second.Name));
-        Assert.Equal((3, "bot-3"), (third.Id, third.Name));
+        Assert.Equal((3, "bot-3-3"), (third.Id, third.Name));
+        Assert.Equal((4, "bot-4"), (fourth.Id, fourth.Name));
     }
 }
