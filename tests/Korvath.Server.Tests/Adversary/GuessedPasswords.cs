@@ -150,13 +150,19 @@ public sealed class GuessedPasswords : IDisposable
         Assert.Equal(401, LogIn($"maren:{Password}").Status);
     }
 
+    /// <summary>The hour counts from the last wrong password: guesses spread over it are still counted together.</summary>
     [Fact]
     public void Failures_an_hour_old_are_forgotten()
     {
-        for (var free = 0; free < PasswordGuard.FreeFailures; free++)
+        for (var free = 0; free < PasswordGuard.FreeFailures - 1; free++)
             Assert.Equal(401, LogIn("maren:wrong").Status);
-        Game.Clock.Advance(PasswordGuard.Forgotten);
+        Game.Clock.Advance(PasswordGuard.Forgotten - TimeSpan.FromMinutes(10));
+        Assert.Equal(401, LogIn("maren:wrong").Status);
+        Game.Clock.Advance(TimeSpan.FromMinutes(20));
+        Assert.Equal(401, LogIn("maren:wrong").Status);
+        Assert.Equal(429, LogIn("maren:wrong").Status);
 
+        Game.Clock.Advance(PasswordGuard.Forgotten);
         for (var free = 0; free < PasswordGuard.FreeFailures; free++)
             Assert.Equal(401, LogIn("maren:wrong").Status);
         Assert.Equal(200, LogIn($"maren:{Password}").Status);
