@@ -26,7 +26,23 @@ public sealed class CampaignScoutingTests : IDisposable
         constants.ScoutingSkipCostExponent = SkipExponent;
         game.Define(
             constants,
-            Design.Resource("coins"),
+            new ResourceDefinitionDTO
+            {
+                Id = "coins",
+                Traits =
+                {
+                    Design.Packed(
+                        new ConversionTraitDTO
+                        {
+                            Resource = "premium",
+                            AgeFactors =
+                            {
+                                new ConversionAgeFactorDTO { Age = "stone", Factor = 0.1f },
+                            },
+                        }
+                    ),
+                },
+            },
             Design.Resource("premium"),
             new ContinentDefinitionDTO { Id = "First", Order = 1 },
             new ContinentDefinitionDTO { Id = "Second", Order = 2 },
@@ -35,6 +51,7 @@ public sealed class CampaignScoutingTests : IDisposable
             Region("C", "Second", initial: true, after: null, price: 0, parts: 1)
         );
         (data, service) = CampaignSetUp.Build(game, new CampaignModel(), gateway);
+        game.Get<IPlayerService>().UpdatePlayer(new Player { PlayerId = 0, Age = "stone" });
     }
 
     public void Dispose() => game.Dispose();
@@ -136,8 +153,12 @@ public sealed class CampaignScoutingTests : IDisposable
         Assert.Equal(premium == 0 ? 0 : 1, gateway.Bodies<SkipScoutingRequest>().Count());
     }
 
+    /// <summary>
+    /// 60 coins are missing as the offer opens, a tenth of a gem each; 20 come in before the player confirms, and he
+    /// buys the 40 still missing for 4 gems.
+    /// </summary>
     [Fact]
-    public void Missing_coins_are_offered_for_premium_and_nothing_happens_until_the_player_buys()
+    public void Missing_coins_are_offered_for_premium_and_bought_as_they_are_missing_when_the_player_buys()
     {
         StartWithBAvailable();
         Give("premium", 500);
@@ -151,16 +172,18 @@ public sealed class CampaignScoutingTests : IDisposable
             ("campaign", "scout_region_resource_buy"),
             (offer.PremiumFeature.FeatureMainType, offer.PremiumFeature.FeatureSubType)
         );
+        Assert.Equal(6, offer.ShortCost.Now.Price);
         Assert.Equal(RegionState.Available, RegionB.State);
         Assert.Empty(gateway.Bodies<ScoutRegionRequest>());
 
+        Give("coins", 20);
         offer.PurchaseCallback!(offer.ShortCost.Now);
 
         Assert.Equal(RegionState.Scouting, RegionB.State);
-        Assert.Equal(0, Amount("coins"));
+        Assert.Equal((0, 496), (Amount("coins"), Amount("premium")));
         var scout = Assert.Single(gateway.Bodies<ScoutRegionRequest>());
         Assert.Equal(PartialPaymentType.PayRestWithPremium, scout.InvestedPremium.PartialPaymentType);
-        Assert.Equal(500 - Amount("premium"), scout.InvestedPremium.InvestedPremium.Values.Sum());
+        Assert.Equal(new Dictionary<string, long> { ["coins"] = 4 }, scout.InvestedPremium.InvestedPremium);
     }
 
     [Fact]
