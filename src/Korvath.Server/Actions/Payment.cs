@@ -1,7 +1,7 @@
 namespace Korvath.Server.Actions;
 
 /// <summary>Whether premium may stand in for resources.</summary>
-/// <param name="AgreedPremium">By resource, the most that the player has agreed to pay. Null accepts any price.</param>
+/// <param name="AgreedPremium">By resource, the most that the player has agreed to pay; a resource it leaves out is bought for none.</param>
 public sealed record Payment(PartialPaymentType Type, IReadOnlyDictionary<string, long>? AgreedPremium = null)
 {
     public static Payment FromStock { get; } = new(PartialPaymentType.PayNoPremium);

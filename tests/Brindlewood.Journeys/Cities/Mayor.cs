@@ -176,8 +176,10 @@ internal sealed class Mayor(SessionRig game, Random random)
         var withItem = random.Next(3) == 0;
         Action<Guid, DateTime> skipConstruction = withItem
             ? construction.UseSkipConstructionRewardItem
-            : construction.SkipConstructionPremium;
-        Action<Guid, DateTime> skipUpgrade = withItem ? upgrade.UseSkipUpgradeRewardItem : upgrade.SkipUpgradePremium;
+            : (id, at) => construction.SkipConstructionPremium(id, at);
+        Action<Guid, DateTime> skipUpgrade = withItem
+            ? upgrade.UseSkipUpgradeRewardItem
+            : (id, at) => upgrade.SkipUpgradePremium(id, at);
         return With(
                 building => building.ActiveConstruction is { Completed: false },
                 building => skipConstruction(building.Id, Now)

@@ -6,8 +6,8 @@ using Korvath.Server.World.Design.TradingCultures;
 namespace Korvath.Server.Tests.Adversary;
 
 /// <summary>
-/// An expedition is finished at once for the premium that the game showed for the time left; a liar names another
-/// price, a gem or two more or less.
+/// An expedition is finished at once for our premium price of the time left, at most what the game showed; a liar
+/// names less.
 /// </summary>
 public sealed class ExpeditionSkips : IDisposable
 {
@@ -18,7 +18,7 @@ public sealed class ExpeditionSkips : IDisposable
     private ServerFixture Game => liar.Game;
 
     [Fact]
-    public void A_skip_at_another_price_than_the_one_shown_is_refused_and_the_shown_one_is_paid()
+    public void A_skip_agreed_below_our_price_is_refused_and_one_above_it_pays_ours()
     {
         Game.Call(
             RequestMapping.TradingCultureStartUnlockingExpansion(
@@ -44,12 +44,15 @@ public sealed class ExpeditionSkips : IDisposable
         });
         Assert.True(price > 1);
 
-        foreach (var offered in new[] { 1, price - 1, price + 1 })
-            Assert.Contains($"costs {price} premium, not {offered}", liar.Refused(Finish((int)offered)));
+        foreach (var offered in new[] { 1, price - 1 })
+            Assert.Contains(
+                $"costs {price} premium now, and {offered} were agreed",
+                liar.Refused(Finish((int)offered))
+            );
 
         Assert.Equal(
             TradingCultureExpansionState.Completed,
-            Game.Call(Finish((int)price)).One<TradingCultureExpansionDTO>().State
+            Game.Call(Finish((int)price + 1)).One<TradingCultureExpansionDTO>().State
         );
         Assert.Equal(premium - price, Game.Read(call => call.Amount(Currencies.Premium)));
     }

@@ -104,6 +104,7 @@ public sealed class RepeatedRequests : IDisposable
             new()
             {
                 BuyAt = Game.Now,
+                AgreedPremium = 1000,
                 BuyResources =
                 {
                     new BuyResourceDTO

@@ -8,8 +8,9 @@ using Korvath.Server.World.Design.TradingCultures;
 namespace Korvath.Server.Tests.Adversary;
 
 /// <summary>
-/// A call that spends premium on time names the price that the game showed the player: a liar names another, a gem
-/// or one less or more than ours, and the server, which prices the time itself, refuses it with nothing changed.
+/// A call that spends premium on time names the price that the game showed the player, as the most that he agreed to:
+/// a liar names less than ours, and the server, which prices the time itself, refuses it with nothing changed; more
+/// than ours is charged ours.
 /// </summary>
 public sealed class ShownPrices
 {
@@ -25,7 +26,6 @@ public sealed class ShownPrices
     [Theory]
     [InlineData(Work.PostUnlockSkipped, 1, 0)]
     [InlineData(Work.PostUnlockSkipped, null, -1)]
-    [InlineData(Work.PostUnlockSkipped, null, 1)]
     [InlineData(Work.PostUnlockFinishedEarly, 1, 0)]
     [InlineData(Work.PostUnlockFinishedEarly, null, -1)]
     [InlineData(Work.PostUpgradeSkipped, 1, 0)]
@@ -35,12 +35,7 @@ public sealed class ShownPrices
     [InlineData(Work.BazaarRenewedEarly, 1, 0)]
     [InlineData(Work.BazaarRenewedEarly, -1, 0)]
     [InlineData(Work.BazaarRenewedEarly, null, -1)]
-    [InlineData(Work.BazaarRenewedEarly, null, 1)]
-    public void A_premium_skip_at_another_price_than_ours_is_refused_and_changes_nothing(
-        Work work,
-        int? named,
-        int offBy
-    )
+    public void A_premium_skip_agreed_below_our_price_is_refused_and_changes_nothing(Work work, int? named, int offBy)
     {
         using var liar = new Adversary(
             work == Work.BazaarRenewedEarly ? "MinoanEra_END" : $"{Capital.HarbourAge}_END",
@@ -48,10 +43,31 @@ public sealed class ShownPrices
         );
         var (price, call) = Running(liar.Game, work);
 
-        var reason = liar.Refused(call(named ?? (int)price + offBy));
+        var agreed = named ?? (int)price + offBy;
+        var reason = liar.Refused(call(agreed));
 
-        Assert.Contains($"costs {price} premium, not", reason);
+        Assert.Contains($"costs {price} premium now, and {Math.Abs(agreed)} were agreed", reason);
         liar.Game.Call(call((int)price));
+    }
+
+    [Theory]
+    [InlineData(Work.PostUnlockSkipped)]
+    [InlineData(Work.PostUnlockFinishedEarly)]
+    [InlineData(Work.PostUpgradeSkipped)]
+    [InlineData(Work.EnhancementSkipped)]
+    [InlineData(Work.BazaarRenewedEarly)]
+    public void A_premium_skip_agreed_above_our_price_is_charged_ours(Work work)
+    {
+        using var game = new Adversary(
+            work == Work.BazaarRenewedEarly ? "MinoanEra_END" : $"{Capital.HarbourAge}_END",
+            debugTools: false
+        );
+        var (price, call) = Running(game.Game, work);
+        var premium = game.Game.Read(call => call.Amount(Currencies.Premium));
+
+        game.Game.Call(call((int)price + 5));
+
+        Assert.Equal(premium - price, game.Game.Read(call => call.Amount(Currencies.Premium)));
     }
 
     /// <summary>The work under way, with our price for it now and the call that pays a figure for it.</summary>

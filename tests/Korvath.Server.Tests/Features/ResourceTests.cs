@@ -236,10 +236,11 @@ public sealed class ResourceTests : IDisposable
         return game.Read(call => call.Amount("wind"));
     }
 
-    private static NetworkAction Buy(string resource, long amount) =>
+    private static NetworkAction Buy(string resource, long amount, long agreed = 50) =>
         RequestMapping.ResourcesBuy(
             new()
             {
+                AgreedPremium = agreed,
                 BuyResources =
                 {
                     new BuyResourceDTO

@@ -24,10 +24,12 @@ public sealed class BuildingJobs(
     public void ReleaseWorkers(BuildingVO building, RequiredWorkers required) =>
         workers.ReleaseWorkers(cities.GetCity(building), WorkerLocationVO.OfBuilding(building.Id, required.WorkerType));
 
-    public void PayForSkip(TimeSpan remaining, bool isUpgrade)
+    /// <returns>The premium taken.</returns>
+    public long PayForSkip(TimeSpan remaining, bool isUpgrade)
     {
         var price = buildings.GetSkipCostCalculator(isUpgrade)(remaining);
         resources.ModifyResource(price.DefinitionId, -price.Amount);
+        return price.Amount;
     }
 
     /// <summary>False when the player has no skip item. The item's reward does the skipping, and its service tells the server.</summary>

@@ -131,7 +131,7 @@ public sealed class CampaignService : ICampaignService
         );
     }
 
-    public void SkipScouting(RegionVO region, DateTime skippedAt)
+    public void SkipScouting(RegionVO region, DateTime skippedAt, long? agreedPremium = null)
     {
         var remaining = region.ScoutingEndTime - skippedAt;
         FinishRegionScout(region, skippedAt);
@@ -146,7 +146,12 @@ public sealed class CampaignService : ICampaignService
         resources.ModifyResource(ResourceAmounts.Premium, -cost.Amount);
         gateway.Request(
             RequestMapping.CampaignSkipScouting(
-                new() { RegionDefinitionId = region.DefinitionId, SkippedAt = skippedAt.ToTimestamp() }
+                new()
+                {
+                    RegionDefinitionId = region.DefinitionId,
+                    SkippedAt = skippedAt.ToTimestamp(),
+                    AgreedPremium = agreedPremium ?? cost.Amount,
+                }
             )
         );
     }

@@ -10,7 +10,8 @@ public interface ICampaignService
     void ScoutRegion(RegionVO region, DateTime startedAt);
 
     /// <summary>Ends the scouting now, for premium unless it was about to end.</summary>
-    void SkipScouting(RegionVO region, DateTime skippedAt);
+    /// <param name="agreedPremium">The price on show, the most that the player agreed to; else the price at this call.</param>
+    void SkipScouting(RegionVO region, DateTime skippedAt, long? agreedPremium = null);
 
     void FinishRegionScout(RegionVO? region, DateTime finishedAt);
 

@@ -139,7 +139,7 @@ public sealed partial class ExpansionService(
         );
     }
 
-    public void SkipUnlocking(long cityId, Guid gridAreaId, DateTime skippedAt)
+    public void SkipUnlocking(long cityId, Guid gridAreaId, DateTime skippedAt, long? agreedPremium = null)
     {
         if (
             cities.GetCityWithId(cityId)?.FindGridArea(gridAreaId)?.ActiveConstruction
@@ -162,6 +162,7 @@ public sealed partial class ExpansionService(
                     CityId = cityId,
                     GridAreaId = gridAreaId.ToUuid(),
                     SkippedAt = skippedAt.ToTimestamp(),
+                    AgreedPremium = agreedPremium ?? price.Amount,
                 }
             )
         );

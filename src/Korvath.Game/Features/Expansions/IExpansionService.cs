@@ -4,7 +4,9 @@ public interface IExpansionService
 {
     /// <summary>Buys a block of the selected city with an expansion right, and starts its construction.</summary>
     void UnlockExpansion(ExpansionDefinition definition, ExpansionUnlockingType unlockingType, DateTime unlockedAt);
-    void SkipUnlocking(long cityId, Guid gridAreaId, DateTime skippedAt);
+
+    /// <param name="agreedPremium">The price on show, the most that the player agreed to; else the price at this call.</param>
+    void SkipUnlocking(long cityId, Guid gridAreaId, DateTime skippedAt, long? agreedPremium = null);
     void FinishUnlocking(long cityId, Guid gridAreaId, DateTime finishedAt);
 
     /// <summary>Nothing is sent: the server grants the same block, and the area takes its id when it arrives.</summary>

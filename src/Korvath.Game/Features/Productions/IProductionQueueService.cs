@@ -29,7 +29,15 @@ public interface IProductionQueueService
     /// <summary>Drops the unsent orders that lack something, and refunds what they paid.</summary>
     void ClearQueuedUnaffordableProductions();
     void CancelProduction(IProducingEntity entity, int slotIndex, DateTime canceledAt);
-    void SkipProductionWithPremium(IProducingEntity entity, int slotIndex, DateTime skippedAt, bool cancelQueued);
+
+    /// <param name="agreedPremium">The price on show, the most that the player agreed to; else the price at this call.</param>
+    void SkipProductionWithPremium(
+        IProducingEntity entity,
+        int slotIndex,
+        DateTime skippedAt,
+        bool cancelQueued,
+        long? agreedPremium = null
+    );
     void UseSkipProductionRewardItem(
         IProducingEntity entity,
         int slotIndex,

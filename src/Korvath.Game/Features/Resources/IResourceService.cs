@@ -32,10 +32,18 @@ public interface IResourceService
         string contextDefinitionId,
         Guid contextId,
         DateTime buyAt,
-        bool publishResourceUpdatedMessage = true
+        bool publishResourceUpdatedMessage = true,
+        long? agreedPremium = null,
+        bool outright = false
     );
 
-    /// <summary>Pays and receives at once, whatever the capacities, and tells the server. Takes shortfalls as they come.</summary>
+    /// <summary>
+    /// Pays and receives at once, whatever the capacities, and tells the server. Takes shortfalls as they come: the
+    /// server buys only what is still missing of the amount that the player is to hold when its call arrives, unless
+    /// the purchase is outright, and charges its price, at most the figure agreed.
+    /// </summary>
+    /// <param name="agreedPremium">The price on show, the most that the player agreed to; else the price here.</param>
+    /// <param name="outright">Buys the amounts as they stand, such as orbs crafted, rather than what a cost lacks.</param>
     void BuyResources(
         List<ResourceVO> resources,
         string buyWithResource,
@@ -44,7 +52,9 @@ public interface IResourceService
         Guid contextId,
         DateTime buyAt,
         bool publishResourceUpdatedMessage = true,
-        long passivePlayerId = 0
+        long passivePlayerId = 0,
+        long? agreedPremium = null,
+        bool outright = false
     );
 
     void ResetResource(string definitionId, bool publishResourceUpdatedMessage = true);

@@ -90,7 +90,9 @@ public sealed class ResourceService(
         string contextDefinitionId,
         Guid contextId,
         DateTime buyAt,
-        bool publishResourceUpdatedMessage = true
+        bool publishResourceUpdatedMessage = true,
+        long? agreedPremium = null,
+        bool outright = false
     ) =>
         BuyResources(
             [resources.GetResource(wantedResource) with { Amount = buyAmount }],
@@ -99,7 +101,9 @@ public sealed class ResourceService(
             contextDefinitionId,
             contextId,
             buyAt,
-            publishResourceUpdatedMessage
+            publishResourceUpdatedMessage,
+            agreedPremium: agreedPremium,
+            outright: outright
         );
 
     public void BuyResources(
@@ -110,7 +114,9 @@ public sealed class ResourceService(
         Guid contextId,
         DateTime buyAt,
         bool publishResourceUpdatedMessage = true,
-        long passivePlayerId = 0
+        long passivePlayerId = 0,
+        long? agreedPremium = null,
+        bool outright = false
     )
     {
         var purchases = wanted.ConvertAll(resource => new ResourceBuyVO(
@@ -118,25 +124,47 @@ public sealed class ResourceService(
             buyWithResource,
             resource.Amount
         ));
+        // What each purchase makes up to, from what the player holds before it.
+        var targets = purchases.ConvertAll(purchase =>
+            outright ? 0 : model.GetAmount(purchase.WantedResource) + Math.Abs(purchase.Amount)
+        );
+        var price = 0L;
         foreach (var change in resources.CalculateResourceBuy(purchases))
+        {
+            if (change.DefinitionId == ResourceAmounts.Premium && change.Amount < 0)
+                price -= change.Amount;
             ModifyResource(
                 change.DefinitionId,
                 change.Amount,
                 publishResourceUpdatedMessage,
                 ResourceUpdateSource.BuyResources
             );
+        }
 
-        var records = purchases.Select(purchase => new BuyResourceDTO
-        {
-            WantedResource = purchase.WantedResource,
-            BuyWithResource = buyWithResource,
-            Amount = purchase.Amount,
-            FeatureMainType = featureMainType.ToLowerInvariant(),
-            ContextDefinitionId = contextDefinitionId,
-            ContextId = contextId == Guid.Empty ? null : contextId.ToUuid(),
-            PassivePlayerId = passivePlayerId,
-        });
-        gateway.Request(RequestMapping.ResourcesBuy(new() { BuyAt = buyAt.ToTimestamp(), BuyResources = { records } }));
+        var records = purchases.Select(
+            (purchase, index) =>
+                new BuyResourceDTO
+                {
+                    WantedResource = purchase.WantedResource,
+                    BuyWithResource = buyWithResource,
+                    Amount = purchase.Amount,
+                    FeatureMainType = featureMainType.ToLowerInvariant(),
+                    ContextDefinitionId = contextDefinitionId,
+                    ContextId = contextId == Guid.Empty ? null : contextId.ToUuid(),
+                    PassivePlayerId = passivePlayerId,
+                    TargetAmount = targets[index],
+                }
+        );
+        gateway.Request(
+            RequestMapping.ResourcesBuy(
+                new()
+                {
+                    BuyAt = buyAt.ToTimestamp(),
+                    BuyResources = { records },
+                    AgreedPremium = agreedPremium ?? price,
+                }
+            )
+        );
     }
 
     public void ResetResource(string definitionId, bool publishResourceUpdatedMessage = true)

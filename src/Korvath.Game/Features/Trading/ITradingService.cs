@@ -34,7 +34,9 @@ public interface ITradingService
     void UnlockPremiumTradeSlot();
     void RequestTradePartners();
     void SkipCooldown(int slot);
-    void SkipCooldown(WorkerVO worker);
+
+    /// <param name="agreedPremium">The price on show, the most that the player agreed to; else the price at this call.</param>
+    void SkipCooldown(WorkerVO worker, long? agreedPremium = null);
     void Update(List<TradePartnerInfoVO> tradePartners);
     void FakeAcceptTrade();
     void AdjustCooldownEndAfterWonderChange(WonderReworkVO wonder, bool isActivated);

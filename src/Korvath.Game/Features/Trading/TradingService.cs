@@ -316,7 +316,7 @@ public sealed class TradingService(
             SkipCooldown(worker);
     }
 
-    public void SkipCooldown(WorkerVO worker)
+    public void SkipCooldown(WorkerVO worker, long? agreedPremium = null)
     {
         var now = dateTime.UtcNow;
         var remaining = worker.ReleaseAt - now;
@@ -326,7 +326,14 @@ public sealed class TradingService(
         resources.ModifyResource(cost.DefinitionId, -cost.Amount);
         workers.ReleaseWorkers(Capital, [worker]);
         gateway.Request(
-            RequestMapping.TradingSkipCooldown(new() { WorkerId = worker.Id.ToUuid(), SkipAt = now.ToTimestamp() })
+            RequestMapping.TradingSkipCooldown(
+                new()
+                {
+                    WorkerId = worker.Id.ToUuid(),
+                    SkipAt = now.ToTimestamp(),
+                    AgreedPremium = agreedPremium ?? cost.Amount,
+                }
+            )
         );
     }
 

@@ -64,7 +64,7 @@ public sealed class BazaarFeature : IFeature
         if (!due)
         {
             // The server prices the time left itself, and the game shows the player that price: the client sends it
-            // negated, and another figure is refused.
+            // negated, as the most that he agreed to.
             Refusal.Unless(request.IsPremium, "The offers are not due for renewal yet.");
             var price = TradeRules.BazaarRefreshPrice(
                 call.Now,
@@ -72,12 +72,7 @@ public sealed class BazaarFeature : IFeature
                 cycle,
                 definition.SkipOfferCooldownPremiumCostPerMinute
             );
-            Refusal.Unless(
-                request.InvestedPremium == -price || request.InvestedPremium == price,
-                $"Renewing the offers now costs {price} premium, not {request.InvestedPremium}.",
-                SoftErrorType.ResourcePremiumSpendMismatch
-            );
-            call.Spend(Currencies.Premium, price);
+            call.PayPremium(price, Math.Abs(request.InvestedPremium), "renewing the offers");
         }
         Renew(call, definition);
     }

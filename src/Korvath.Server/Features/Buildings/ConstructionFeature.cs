@@ -64,7 +64,8 @@ public sealed class ConstructionFeature : IFeature
         call.PayForSkip(
             building.Construction.CompleteAt,
             constants.ConstructionSkipCostBase,
-            constants.ConstructionSkipCostExponent
+            constants.ConstructionSkipCostExponent,
+            request.AgreedPremium
         );
         return building;
     }

@@ -30,20 +30,15 @@ internal static class Timers
             work is { Started: true, Completed: false } && work.CompleteAt.ToDateTime() <= call.JobsDueBy;
 
         /// <summary>
-        /// Takes the premium for the time until the end, or refuses the call; also where the request names the price
-        /// that the player was shown and it is another than ours.
+        /// Takes our premium price for the time until the end, if it is at most what the player agreed to, or refuses
+        /// the call; work that has ended by itself needs no skip.
         /// </summary>
-        public void PayForSkip(Timestamp end, double powBase, double exponent, long? shown = null)
+        public void PayForSkip(Timestamp end, double powBase, double exponent, long agreed)
         {
             var remaining = end.ToDateTime() - call.Now;
-            Refusal.Unless(SkipRules.CanSkip(remaining), "There is nothing left to skip.");
-            var price = SkipCosts.Degressive(remaining, powBase, exponent);
-            Refusal.Unless(
-                shown is null || shown == price,
-                $"The skip costs {price} premium, not {shown}.",
-                SoftErrorType.ResourcePremiumSpendMismatch
-            );
-            call.Spend(Currencies.Premium, price);
+            if (!SkipRules.CanSkip(remaining))
+                throw Wallet.NotNeeded("The work has finished by itself: there is nothing left to skip.");
+            call.PayPremium(SkipCosts.Degressive(remaining, powBase, exponent), agreed, "the skip");
         }
     }
 }

@@ -126,7 +126,12 @@ public sealed class UpgradeFeature : IFeature
         var building = call.Building(request.BuildingId);
         var constants = call.Design.Constants;
         Complete(call, building);
-        call.PayForSkip(building.Upgrade.CompleteAt, constants.UpgradeSkipCostBase, constants.UpgradeSkipCostExponent);
+        call.PayForSkip(
+            building.Upgrade.CompleteAt,
+            constants.UpgradeSkipCostBase,
+            constants.UpgradeSkipCostExponent,
+            request.AgreedPremium
+        );
         return building;
     }
 

@@ -135,7 +135,8 @@ public sealed class CampaignFeature : IFeature
             call.PayForSkip(
                 region.ScoutingCompleteAt,
                 constants.ScoutingSkipCostBase,
-                constants.ScoutingSkipCostExponent
+                constants.ScoutingSkipCostExponent,
+                request.AgreedPremium
             );
         region.State = RegionState.Scouted;
     }

@@ -123,7 +123,8 @@ public sealed class ExpansionFeature : IFeature
         call.PayForSkip(
             area.Construction.CompleteAt,
             constants.ExpansionSkipCostBase,
-            constants.ExpansionSkipCostExponent
+            constants.ExpansionSkipCostExponent,
+            request.AgreedPremium
         );
         Complete(call, area);
         return area;

@@ -176,13 +176,7 @@ public sealed class NegotiationFeature : IFeature
             game.State == NegotiationGameState.OutOfTurns && game.TurnsLeft <= 0,
             "A turn is bought only when none is left."
         );
-        var price = call.Design.Constants.NegotiationGameTurnCost;
-        Refusal.Unless(
-            request.InvestedPremium == price,
-            $"A turn costs {price} premium, not {request.InvestedPremium}.",
-            SoftErrorType.ResourcePremiumSpendMismatch
-        );
-        call.Spend(Currencies.Premium, price);
+        call.PayPremium(call.Design.Constants.NegotiationGameTurnCost, request.InvestedPremium, "a turn");
         game.TurnsLeft++;
         game.State = NegotiationGameState.Running;
     }

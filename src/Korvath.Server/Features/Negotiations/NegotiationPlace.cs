@@ -116,14 +116,12 @@ public sealed record NegotiationPlace(IMessage Location, NegotiationGameComponen
         var wanted = NegotiationGifts.Factored(gift.Amount, factor);
         var fromStock = Math.Min(wanted, call.UnitsOwned(unit.Id));
         var bought = wanted - fromStock;
-        var price = call.PremiumPriceOf(unit.Id, bought);
-        Refusal.Unless(
-            bought == 0 || (price > 0 && price <= offer.InvestedPremium),
-            $"{bought} {unit.Id} cost {price} premium, and {offer.InvestedPremium} were agreed.",
-            SoftErrorType.ResourcePremiumSpendMismatch
-        );
-        if (price > 0)
-            call.Spend(Currencies.Premium, price);
+        if (bought > 0)
+        {
+            var price = call.PremiumPriceOf(unit.Id, bought);
+            Refusal.Unless(price > 0, $"{bought} {unit.Id} cannot be bought.");
+            call.PayPremium(price, offer.InvestedPremium, $"{bought} {unit.Id}");
+        }
         call.InvestUnits(unit.Id, fromStock);
     }
 

@@ -209,7 +209,7 @@ public sealed class QueueFeature : IFeature
     {
         var building = call.Producer(request.Location);
         var order = building.OrderIn(request.Slot);
-        PayForSkip(call, building, order);
+        PayForSkip(call, building, order, request.AgreedPremium);
         Skip(call, building, order, request.CancelQueued);
     }
 
@@ -241,13 +241,15 @@ public sealed class QueueFeature : IFeature
         call.Spend(Currencies.Premium, SkipCosts.Linear(left, perMinute ?? 0));
     }
 
-    private static void PayForSkip(GameCall call, Producer building, ProductionDTO order)
+    /// <summary>An order that ran out by itself is ended for nothing.</summary>
+    private static void PayForSkip(GameCall call, Producer building, ProductionDTO order, long agreed)
     {
         call.ReportPremium();
         if (order.IsRunning)
-            call.Spend(
-                Currencies.Premium,
-                SkipCosts.Linear(call.EndOf(building, order) - call.Now, call.ComponentOf(order).SkipPricePerMinute)
+            call.PayPremium(
+                SkipCosts.Linear(call.EndOf(building, order) - call.Now, call.ComponentOf(order).SkipPricePerMinute),
+                agreed,
+                "the order's skip"
             );
     }
 

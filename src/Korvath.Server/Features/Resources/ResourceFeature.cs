@@ -47,13 +47,40 @@ public sealed class ResourceFeature : IFeature
         );
     }
 
+    /// <summary>
+    /// Buys each amount, or what the player lacks of the amount that he is to hold, as it stands at this call: goods
+    /// that came in since his view showed the price are not bought again. Premium goes at our price, all of it at most
+    /// the figure that he agreed to; a purchase of nothing that is missing is refused as no longer wanted.
+    /// </summary>
     private static void Buy(GameCall call, BuyResourcesRequest request)
     {
+        var agreedLeft = request.AgreedPremium;
+        var bought = false;
         foreach (var purchase in request.BuyResources)
         {
-            Refusal.Unless(purchase.Amount != long.MinValue, "That is no amount to buy.");
-            call.Buy(purchase.WantedResource, Math.Abs(purchase.Amount), purchase.BuyWithResource);
+            Refusal.Unless(purchase.Amount != long.MinValue && purchase.TargetAmount >= 0, "That is no amount to buy.");
+            var resource = purchase.WantedResource;
+            var amount =
+                purchase.TargetAmount > 0 ? purchase.TargetAmount - call.Amount(resource) : Math.Abs(purchase.Amount);
+            if (amount <= 0)
+            {
+                // The reply reports what the player holds, which the client took for less.
+                call.Touch(call.Design.Get<ResourceDefinitionDTO>(resource));
+                continue;
+            }
+
+            bought = true;
+            if (purchase.BuyWithResource != ResourceAmounts.Premium)
+            {
+                call.Buy(resource, amount, purchase.BuyWithResource);
+                continue;
+            }
+            var price = call.PriceOf(resource, amount);
+            call.BuyWithPremium(resource, amount, agreedLeft);
+            agreedLeft -= price;
         }
+        if (!bought && request.BuyResources.Count > 0)
+            throw Wallet.NotNeeded("Nothing is missing any more: the player holds what the purchase was to make up.");
     }
 
     private static void Pay(GameCall call, ResourceDTO cost, Bill bill) =>

@@ -9,12 +9,15 @@ namespace Korvath.Server.Features.Resources;
 /// Gains, spends and prices resources.
 /// </summary>
 /// <remarks>
-/// Every purchase with premium of what a cost still lacks, of units or of time passes through <c>Spend</c> with a
-/// payment or through <c>PayPremium</c>, under one rule: what is missing, and its price, are reckoned in this call, from
-/// what the player holds now rather than from what he held when his view opened; the price charged is ours, never the
-/// client's figure, and one above what he agreed to is refused as <c>ResourcePremiumSpendMismatch</c>, which the game
-/// tells him of and undoes. The reply to a request that names premium reports his premium whatever was charged
-/// (<c>NamesPremium</c>), so that a client that foresaw another spend takes ours.
+/// Every charge of premium passes one door, <c>PayPremium</c>, with the most that the player agreed to pay, as his
+/// request names it, and our price at this call: what a purchase buys, and its price, are reckoned here, from what the
+/// player holds now rather than from what he held when his view opened. We charge our price when it is at most the
+/// figure agreed, also when it fell since; one above it is refused as <c>ResourcePremiumSpendMismatch</c>, which the
+/// game tells him of and undoes. A purchase that is no longer wanted (the goods are held, the attempts full, the timer
+/// finished) is refused as <c>PremiumPurchaseNotNeeded</c>, one that is gone as <c>PremiumPurchaseSoldOut</c>. What a
+/// cost lacks reaches the door through <c>Spend</c> with a payment, a purchase of resources through <c>Buy</c>. The
+/// reply to a request that names premium reports his premium whatever was charged (<c>NamesPremium</c>), so that a
+/// client that foresaw another spend takes ours.
 /// </remarks>
 public static class Wallet
 {
@@ -52,15 +55,18 @@ public static class Wallet
         }
 
         /// <summary>
-        /// Charges our price for what is bought now, or refuses the call where that is more than the player agreed to.
+        /// The door of every charge of premium: charges our price for what is bought now when it is at most what the
+        /// player agreed to, or refuses the call with words that say so.
         /// </summary>
-        /// <param name="agreed">The most that the player agreed to pay; null where the call names no figure.</param>
+        /// <param name="price">Ours, reckoned in this call.</param>
+        /// <param name="agreed">The most that the player agreed to pay, as his request names it.</param>
         /// <param name="bought">What the price buys, for the refusal.</param>
-        public void PayPremium(long price, long? agreed, string bought)
+        public void PayPremium(long price, long agreed, string bought)
         {
+            Refusal.Unless(price >= 0, $"{bought} cannot cost {price} premium.");
             Refusal.Unless(
-                agreed is null || price <= agreed,
-                $"{bought} cost {price} premium, which is more than was agreed.",
+                price <= agreed,
+                $"The price has risen: {bought} costs {price} premium now, and {agreed} were agreed.",
                 SoftErrorType.ResourcePremiumSpendMismatch
             );
             call.Spend(ResourceAmounts.Premium, price);
@@ -72,9 +78,22 @@ public static class Wallet
         /// </summary>
         public void ReportPremium() => call.Touch(call.Design.Get<ResourceDefinitionDTO>(ResourceAmounts.Premium));
 
-        /// <summary>Unlike a gain, a purchase may exceed the cap.</summary>
+        /// <summary>
+        /// Buys an amount at our premium price, through the door. Unlike a gain, a purchase may exceed the cap.
+        /// </summary>
+        public void BuyWithPremium(string resourceId, long amount, long agreed)
+        {
+            call.PayPremium(call.PriceOf(resourceId, amount), agreed, $"{amount} {resourceId}");
+            Change(call, resourceId, amount, ResourceAmounts.Uncapped);
+            call.Raise(new ResourceBought(resourceId, amount, ResourceAmounts.Premium));
+        }
+
+        /// <summary>
+        /// Buys an amount with a resource other than premium, at our price. Unlike a gain, a purchase may exceed the cap.
+        /// </summary>
         public void Buy(string resourceId, long amount, string currency)
         {
+            Refusal.Unless(currency != ResourceAmounts.Premium, "Premium buys through its door, with a figure agreed.");
             call.Spend(currency, call.PriceOf(resourceId, amount, currency));
             Change(call, resourceId, amount, ResourceAmounts.Uncapped);
             call.Raise(new ResourceBought(resourceId, amount, currency));
@@ -139,6 +158,12 @@ public static class Wallet
         }
     }
 
+    /// <summary>A refusal of a purchase that is no longer wanted: the goods are held, the attempts full, the time up.</summary>
+    public static Refusal NotNeeded(string reason) => new(reason, SoftErrorType.PremiumPurchaseNotNeeded);
+
+    /// <summary>A refusal of a purchase that is gone: the slot or offer was bought, by a mate or by another call.</summary>
+    public static Refusal SoldOut(string reason) => new(reason, SoftErrorType.PremiumPurchaseSoldOut);
+
     /// <summary>
     /// Whether a request names premium that the player agreed to pay, at any depth: its reply reports his premium,
     /// whatever the call charged.
@@ -165,7 +190,7 @@ public static class Wallet
     private static void PayPremiumFor(GameCall call, string resourceId, long amount, Payment payment) =>
         call.PayPremium(
             call.PriceOf(resourceId, amount),
-            payment.AgreedPremium is null ? null : payment.AgreedPremium.GetValueOrDefault(resourceId),
+            payment.AgreedPremium?.GetValueOrDefault(resourceId) ?? 0,
             $"{amount} {resourceId}"
         );
 

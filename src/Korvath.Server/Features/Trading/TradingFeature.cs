@@ -311,7 +311,11 @@ public sealed class TradingFeature : IFeature
             ?? throw new Refusal($"The capital has no trader {id.Value}.");
         var remaining = (worker.ReleaseAt?.ToDateTime() ?? call.Now) - call.Now;
         Refusal.Unless(remaining > TimeSpan.Zero, "The trader is not resting.");
-        call.Spend(ResourceAmounts.Premium, SkipCosts.Linear(remaining, Constants(call).TradeSlotSkipCostPerMinute));
+        call.PayPremium(
+            SkipCosts.Linear(remaining, Constants(call).TradeSlotSkipCostPerMinute),
+            request.AgreedPremium,
+            "the trader's rest"
+        );
         (worker.Location, worker.ReleaseAt) = (null, null);
         call.TouchWorkers(capital.Id);
     }

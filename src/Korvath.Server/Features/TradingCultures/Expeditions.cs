@@ -67,12 +67,7 @@ internal static class Expeditions
                 constants.ScoutingSkipCostBase,
                 constants.ScoutingSkipCostExponent
             );
-            Refusal.Unless(
-                request.Premium == price,
-                $"The skip costs {price} premium, not {request.Premium}.",
-                SoftErrorType.ResourcePremiumSpendMismatch
-            );
-            call.Spend(Currencies.Premium, price);
+            call.PayPremium(price, request.Premium, "the skip");
         }
         else
             Refusal.Unless(EndOf(call, expansion) <= call.JobsDueBy, "The expedition is still under way.");

@@ -212,7 +212,7 @@ internal static class Hubs
     private static bool IsDue(GameCall call, UpgradeDTO work) =>
         !work.Completed && work.CompleteAt.ToDateTime() <= call.JobsDueBy;
 
-    /// <summary>At our price, which must be the one that the player was shown.</summary>
+    /// <summary>At our price, which may be no more than the one that the player was shown.</summary>
     private static void PayForSkip(GameCall call, UpgradeDTO work, int shown)
     {
         var constants = call.Design.Constants;

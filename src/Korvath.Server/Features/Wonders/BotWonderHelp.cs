@@ -151,7 +151,8 @@ public sealed class BotWonderHelp : IFeature
         var cost = owner.CostResourceOf(wonder, crate);
         var missing = crate.Cost.Amount - helper.Amount(cost);
         if (missing > 0)
-            helper.Buy(cost, missing, Currencies.Premium);
+            // A townsperson agrees to the price at the crate, as it stands.
+            helper.BuyWithPremium(cost, missing, helper.PriceOf(cost, missing));
         WonderContributionFeature.Contribute(helper, request);
     }
 

@@ -93,7 +93,7 @@ public sealed class WonderUpgradeFeature : IFeature
         var end = wonder.Upgrade?.CompleteAt;
         CompleteBySkip(call, wonder);
         var constants = call.Design.Constants;
-        call.PayForSkip(end!, constants.UpgradeSkipCostBase, constants.UpgradeSkipCostExponent);
+        call.PayForSkip(end!, constants.UpgradeSkipCostBase, constants.UpgradeSkipCostExponent, request.AgreedPremium);
         return wonder;
     }
 

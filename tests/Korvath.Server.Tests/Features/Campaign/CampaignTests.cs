@@ -67,7 +67,16 @@ public sealed class CampaignTests : IDisposable
         server.Call(RequestMapping.CampaignSync(new() { Id = Second, SyncAt = server.Now }));
         Assert.Equal(RegionState.Scouting, Region(Second).State);
         var premium = server.Read(call => call.Amount(Currencies.Premium));
-        server.Call(RequestMapping.CampaignSkipScouting(new() { RegionDefinitionId = Second, SkippedAt = server.Now }));
+        server.Call(
+            RequestMapping.CampaignSkipScouting(
+                new()
+                {
+                    RegionDefinitionId = Second,
+                    SkippedAt = server.Now,
+                    AgreedPremium = premium,
+                }
+            )
+        );
         Assert.True(server.Read(call => call.Amount(Currencies.Premium)) < premium);
         server.Call(RequestMapping.CampaignDiscoverRegion(new() { RegionDefinitionId = Second, SyncAt = server.Now }));
         Assert.Equal(RegionState.Discovered, Region(Second).State);

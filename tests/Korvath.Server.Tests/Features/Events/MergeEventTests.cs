@@ -310,6 +310,7 @@ public sealed class MergeEventTests : IDisposable
                 MergeEventDefinitionId = Market.Id,
                 OrderId = orderId,
                 SkipAt = game.Now,
+                AgreedPremium = 10,
             }
         );
 

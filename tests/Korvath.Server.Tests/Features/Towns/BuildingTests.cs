@@ -243,7 +243,7 @@ public sealed class BuildingTests
         using var town = new Town("MinoanEra_END");
         var home = town.Build(town.Order(Capital.SmallHome.In(Ages.Minoan)));
         var (premium, idle) = (town.Amount(Currencies.Premium), town.Idle.Count);
-        var skip = RequestMapping.BuildingSkipUpgrade(new() { BuildingId = home.Id });
+        var skip = RequestMapping.BuildingSkipUpgrade(new() { BuildingId = home.Id, AgreedPremium = premium });
 
         town.Server.Call(
             RequestMapping.BuildingStartUpgrade(new() { BuildingId = home.Id, ReservedWorkerIds = { town.Idle[0] } })

@@ -113,7 +113,16 @@ public sealed class LandTests
         var finish = RequestMapping.CityFinishUnlockArea(new() { CityId = area.CityId, GridAreaId = area.Id });
         town.Server.Call(RequestMapping.CitySyncUnlockArea(new() { CityId = area.CityId, GridAreaId = area.Id }));
         town.Server.Refused(finish);
-        town.Server.Call(RequestMapping.CitySkipUnlockArea(new() { CityId = area.CityId, GridAreaId = area.Id }));
+        town.Server.Call(
+            RequestMapping.CitySkipUnlockArea(
+                new()
+                {
+                    CityId = area.CityId,
+                    GridAreaId = area.Id,
+                    AgreedPremium = town.Amount(Currencies.Premium),
+                }
+            )
+        );
         Assert.Null(town.Server.Call(finish).One<GridAreaDTO>().Construction);
         Assert.Equal(town.City.Workers.Count, town.Idle.Count);
     }

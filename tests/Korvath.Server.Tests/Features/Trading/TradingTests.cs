@@ -184,7 +184,7 @@ public sealed class TradingTests : IDisposable
                 .Workers.Single(worker => worker.Location?.Type == WorkerLocationType.Trading)
         );
         var premium = Amount(server, Premium);
-        server.Call(RequestMapping.TradingSkipCooldown(new() { WorkerId = resting.Id }));
+        server.Call(RequestMapping.TradingSkipCooldown(new() { WorkerId = resting.Id, AgreedPremium = 5 }));
         Assert.Equal(premium - 5, Amount(server, Premium));
         Assert.Equal(2, IdleTraders(server).Count);
     }

@@ -153,7 +153,14 @@ public sealed class WonderUpgradeTests : IDisposable
         var premium = game.Read(call => call.Amount("premium"));
 
         var skipped = game.Call(
-                RequestMapping.WonderSkipUpgrade(new() { WonderDefinitionId = Hall, FinishedAt = game.Now })
+                RequestMapping.WonderSkipUpgrade(
+                    new()
+                    {
+                        WonderDefinitionId = Hall,
+                        FinishedAt = game.Now,
+                        AgreedPremium = premium,
+                    }
+                )
             )
             .One<ReworkedWonderDTO>();
 
@@ -161,7 +168,16 @@ public sealed class WonderUpgradeTests : IDisposable
         Assert.InRange(premium - game.Read(call => call.Amount("premium")), 1, 40);
         Assert.Contains(
             "nothing left to skip",
-            game.Refused(RequestMapping.WonderSkipUpgrade(new() { WonderDefinitionId = Hall, FinishedAt = game.Now }))
+            game.Refused(
+                RequestMapping.WonderSkipUpgrade(
+                    new()
+                    {
+                        WonderDefinitionId = Hall,
+                        FinishedAt = game.Now,
+                        AgreedPremium = premium,
+                    }
+                )
+            )
         );
     }
 

@@ -181,15 +181,24 @@ public sealed class ConstructionService(
         hub.Publish(new BuildingMessages.ConstructionStarted(building));
     }
 
-    public void SkipConstructionPremium(Guid buildingId, DateTime skippedAt)
+    public void SkipConstructionPremium(Guid buildingId, DateTime skippedAt, long? agreedPremium = null)
     {
         if (FindSkippable(buildingId, skippedAt) is not { ActiveConstruction: { } construction } building)
             return;
 
-        SkipConstruction(building, () => jobs.PayForSkip(construction.CompletionTime - skippedAt, isUpgrade: false));
+        var price = 0L;
+        SkipConstruction(
+            building,
+            () => price = jobs.PayForSkip(construction.CompletionTime - skippedAt, isUpgrade: false)
+        );
         gateway.Request(
             RequestMapping.BuildingSkipConstruction(
-                new() { BuildingId = building.ToBuildingId(), SkippedAt = skippedAt.ToTimestamp() }
+                new()
+                {
+                    BuildingId = building.ToBuildingId(),
+                    SkippedAt = skippedAt.ToTimestamp(),
+                    AgreedPremium = agreedPremium ?? price,
+                }
             )
         );
     }

@@ -34,7 +34,9 @@ public interface IConstructionService
         BuildingEditState editState,
         DateTime startedAt
     );
-    void SkipConstructionPremium(Guid buildingId, DateTime skippedAt);
+
+    /// <param name="agreedPremium">The price on show, the most that the player agreed to; else the price at this call.</param>
+    void SkipConstructionPremium(Guid buildingId, DateTime skippedAt, long? agreedPremium = null);
     void UseSkipConstructionRewardItem(Guid buildingId, DateTime skippedAt);
 
     /// <summary>Completes the construction here only; the caller tells the server.</summary>

@@ -11,8 +11,12 @@ public interface IUpgradeService
     /// <param name="requestBackend">False when the server starts the upgrade by itself, as for a reward.</param>
     void StartUpgrade(BuildingVO building, UpgradeComponent? component, DateTime startedAt, bool requestBackend);
     void StartUpgrade(WonderReworkVO wonder, IEnumerable<WorkerVO> reservedWorkers);
-    void SkipUpgradePremium(Guid buildingId, DateTime skippedAt);
-    void SkipUpgradePremium(WonderReworkVO wonder);
+
+    /// <param name="agreedPremium">The price on show, the most that the player agreed to; else the price at this call.</param>
+    void SkipUpgradePremium(Guid buildingId, DateTime skippedAt, long? agreedPremium = null);
+
+    /// <param name="agreedPremium">The price on show, the most that the player agreed to; else the price at this call.</param>
+    void SkipUpgradePremium(WonderReworkVO wonder, long? agreedPremium = null);
     void UseSkipUpgradeRewardItem(Guid buildingId, DateTime skippedAt);
     void UseSkipUpgradeRewardItem(WonderReworkVO wonder);
 

@@ -46,17 +46,22 @@ public sealed partial class UpgradeService
         );
     }
 
-    public void SkipUpgradePremium(WonderReworkVO wonder)
+    public void SkipUpgradePremium(WonderReworkVO wonder, long? agreedPremium = null)
     {
         var now = time.UtcNow;
         if (GetSkippableTime(wonder, now) is not { } remaining)
             return;
 
-        jobs.PayForSkip(remaining, isUpgrade: true);
+        var price = jobs.PayForSkip(remaining, isUpgrade: true);
         RestartBoostsAfterSkip(wonder, now);
         gateway.Request(
             RequestMapping.WonderSkipUpgrade(
-                new() { WonderDefinitionId = wonder.DefinitionId, FinishedAt = now.ToTimestamp() }
+                new()
+                {
+                    WonderDefinitionId = wonder.DefinitionId,
+                    FinishedAt = now.ToTimestamp(),
+                    AgreedPremium = agreedPremium ?? price,
+                }
             )
         );
         CompleteWonderUpgrade(wonder.WonderId);

@@ -76,15 +76,21 @@ public sealed partial class UpgradeService(
         gateway.SyncBuilding(building, time.UtcNow);
     }
 
-    public void SkipUpgradePremium(Guid buildingId, DateTime skippedAt)
+    public void SkipUpgradePremium(Guid buildingId, DateTime skippedAt, long? agreedPremium = null)
     {
         if (buildings.Get(buildingId) is not { } building || GetSkippableTime(building, skippedAt) is not { } remaining)
             return;
 
-        SkipUpgrade(building, () => jobs.PayForSkip(remaining, isUpgrade: true));
+        var price = 0L;
+        SkipUpgrade(building, () => price = jobs.PayForSkip(remaining, isUpgrade: true));
         gateway.Request(
             RequestMapping.BuildingSkipUpgrade(
-                new() { BuildingId = building.ToBuildingId(), StartedAt = skippedAt.ToTimestamp() }
+                new()
+                {
+                    BuildingId = building.ToBuildingId(),
+                    StartedAt = skippedAt.ToTimestamp(),
+                    AgreedPremium = agreedPremium ?? price,
+                }
             )
         );
     }

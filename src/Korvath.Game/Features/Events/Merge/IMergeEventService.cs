@@ -12,7 +12,9 @@ public interface IMergeEventService
 {
     void CompleteOrder(MergeEventVO? mergeEvent, string orderId);
     void CancelOrder(MergeEventVO? mergeEvent, string orderId);
-    void SkipCooldown(MergeEventVO? mergeEvent, string orderId);
+
+    /// <param name="agreedPremium">The price on show, the most that the player agreed to; else the price at this call.</param>
+    void SkipCooldown(MergeEventVO? mergeEvent, string orderId, long? agreedPremium = null);
     void CooldownFinished(MergeEventItemOrderVO order);
     void UpdateState(MergeEventVO mergeEvent);
 

@@ -118,7 +118,7 @@ public sealed class MergeEventService(
     }
 
     /// <summary>The premium that the server takes for the cooldown left is taken here too, so that both agree.</summary>
-    public void SkipCooldown(MergeEventVO? mergeEvent, string orderId)
+    public void SkipCooldown(MergeEventVO? mergeEvent, string orderId, long? agreedPremium = null)
     {
         if (mergeEvent is null || data.GetOrder(mergeEvent, orderId) is not { } order)
             return;
@@ -136,6 +136,7 @@ public sealed class MergeEventService(
                     MergeEventDefinitionId = mergeEvent.DefinitionId,
                     OrderId = order.OrderId,
                     SkipAt = now.ToTimestamp(),
+                    AgreedPremium = agreedPremium ?? price,
                 }
             )
         );

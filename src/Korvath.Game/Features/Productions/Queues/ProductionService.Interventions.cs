@@ -35,7 +35,13 @@ public abstract partial class ProductionService
             CancelProduction(entity, production.SlotIndex, canceledAt);
     }
 
-    public void SkipProductionWithPremium(IProducingEntity entity, int slotIndex, DateTime skippedAt, bool cancelQueued)
+    public void SkipProductionWithPremium(
+        IProducingEntity entity,
+        int slotIndex,
+        DateTime skippedAt,
+        bool cancelQueued,
+        long? agreedPremium = null
+    )
     {
         if (FindSkippable(entity, slotIndex, skippedAt) is not var (current, production))
             return;
@@ -71,6 +77,7 @@ public abstract partial class ProductionService
                             Slot = slotIndex,
                             CancelQueued = cancelQueued,
                             SkippedAt = skippedAt.ToTimestamp(),
+                            AgreedPremium = agreedPremium ?? price.Amount,
                         }
                     )
                 );

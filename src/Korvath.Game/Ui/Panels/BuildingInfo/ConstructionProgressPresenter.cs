@@ -73,7 +73,10 @@ public sealed class ConstructionProgressPresenter : SelectedBuildingPresenter
     protected override void OnEnabled()
     {
         skipButtonPremium.OnSkipCallback = () =>
-            Skip(construction.SkipConstructionPremium, upgradeService.SkipUpgradePremium);
+            Skip(
+                (id, at) => construction.SkipConstructionPremium(id, at),
+                (id, at) => upgradeService.SkipUpgradePremium(id, at)
+            );
         skipButtonReward.OnSkipCallback = () =>
             Skip(construction.UseSkipConstructionRewardItem, upgradeService.UseSkipUpgradeRewardItem);
         ticks.Subscribe(UpdateProgress, TriggerType.OncePerSecond);

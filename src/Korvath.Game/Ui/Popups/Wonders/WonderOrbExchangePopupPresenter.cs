@@ -104,7 +104,7 @@ public sealed partial class WonderOrbExchangePopupPresenter : AnimatedUiPresente
 
     private void Craft()
     {
-        Buy(Orb, Gears, orbsToCraft, PremiumSpendAttemptWonderFeatures.SubType.OrbsBuy);
+        Buy(Orb, Gears, orbsToCraft, PremiumSpendAttemptWonderFeatures.SubType.OrbsBuy, outright: true);
         Finish();
     }
 
@@ -120,7 +120,7 @@ public sealed partial class WonderOrbExchangePopupPresenter : AnimatedUiPresente
         var stillMissing = MissingGears();
         if (stillMissing > 0)
             Buy(Gears, Premium, stillMissing, PremiumSpendAttemptWonderFeatures.SubType.GearsBuy);
-        Buy(Orb, Gears, orbsToCraft, PremiumSpendAttemptWonderFeatures.SubType.OrbsBuy);
+        Buy(Orb, Gears, orbsToCraft, PremiumSpendAttemptWonderFeatures.SubType.OrbsBuy, outright: true);
         Finish();
     }
 
@@ -134,8 +134,17 @@ public sealed partial class WonderOrbExchangePopupPresenter : AnimatedUiPresente
             ? Math.Abs(price.Amount)
             : 0;
 
-    private void Buy(string wanted, string paidWith, long amount, string context) =>
-        resourceService.BuyResource(wanted, paidWith, amount, Feature, context, Guid.Empty, time.UtcNow);
+    private void Buy(string wanted, string paidWith, long amount, string context, bool outright = false) =>
+        resourceService.BuyResource(
+            wanted,
+            paidWith,
+            amount,
+            Feature,
+            context,
+            Guid.Empty,
+            time.UtcNow,
+            outright: outright
+        );
 
     private void Finish()
     {

@@ -197,7 +197,11 @@ public sealed class MergeEventFeature : IFeature
         var (theme, run, board) = Of(call, request.MergeEventDefinitionId);
         var slot = Slot(board, request.OrderId);
         Refusal.Unless(slot.AvailableAt > call.Now, $"{slot.OrderId} has no cooldown to skip.");
-        call.Spend(Currencies.Premium, SkipCosts.Linear(slot.AvailableAt - call.Now, theme.SkipCostPerMinute));
+        call.PayPremium(
+            SkipCosts.Linear(slot.AvailableAt - call.Now, theme.SkipCostPerMinute),
+            request.AgreedPremium,
+            $"the cooldown of {slot.OrderId}"
+        );
         slot.AvailableAt = call.Now;
         return MergeEventMessages.Event(call, theme, run, board);
     }

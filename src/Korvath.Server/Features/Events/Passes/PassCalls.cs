@@ -102,13 +102,7 @@ internal static class PassCalls
         );
         Refusal.Unless(missing > 0, $"{request.SeasonPassDefinitionId} has no checkpoint left to reach.");
         var resource = pass.Definition.ResourceDefinitionId;
-        var price = call.PriceOf(resource, missing);
-        Refusal.Unless(
-            price <= request.InvestedPremium,
-            $"The progress missing costs {price} premium, more than the {request.InvestedPremium} agreed.",
-            SoftErrorType.ResourcePremiumSpendMismatch
-        );
-        call.Buy(resource, missing, ResourceAmounts.Premium);
+        call.BuyWithPremium(resource, missing, request.InvestedPremium);
     }
 
     /// <summary>The golden pass's purchase opens the lane of the pass of its event type, once.</summary>

@@ -50,7 +50,7 @@ public sealed class PassTests : IDisposable
     [Theory]
     [InlineData(0, "positive amount")]
     [InlineData(-30, "positive amount")]
-    [InlineData(5, "more than the 5 agreed")]
+    [InlineData(5, "and 5 were agreed")]
     public void Missing_progress_is_refused_for_nothing_or_below_the_servers_price(long invested, string refusal)
     {
         Unlock(UnlockableFeatureConstant.Events);

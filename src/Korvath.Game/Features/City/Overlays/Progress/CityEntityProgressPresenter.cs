@@ -340,7 +340,11 @@ public sealed class CityEntityProgressPresenter : OverlayPresenter
             building.DefinitionId
         );
         view.OnSkipPremiumCallback = () =>
-            Skip(building.Id, constructionService.SkipConstructionPremium, upgradeService.SkipUpgradePremium);
+            Skip(
+                building.Id,
+                (id, at) => constructionService.SkipConstructionPremium(id, at),
+                (id, at) => upgradeService.SkipUpgradePremium(id, at)
+            );
         view.OnSkipRewardCallback = () =>
             Skip(
                 building.Id,
