@@ -1,6 +1,6 @@
 using System.Reflection;
-using System.Reflection.Emit;
 using Korvath.Server.Storage;
+using Korvath.Server.Tests.Code;
 using Korvath.Server.Worlds;
 
 namespace Korvath.Server.Tests.Storage;
@@ -96,71 +96,29 @@ public sealed class StoredKindsTests
             parameter.GenericParameterPosition
         );
 
-    private static readonly Dictionary<short, OpCode> OpCodesByValue = typeof(OpCodes)
-        .GetFields(BindingFlags.Public | BindingFlags.Static)
-        .Select(field => (OpCode)field.GetValue(null)!)
-        .ToDictionary(code => code.Value);
-
     /// <summary>
     /// Each generic method or type that a body of the module names, as the type parameters of its definition beside
     /// the types that the body gives them.
     /// </summary>
     private static IEnumerable<(Type[] Parameters, Type[] Arguments)> UsesIn(Module module)
     {
-        const BindingFlags all =
-            BindingFlags.Public
-            | BindingFlags.NonPublic
-            | BindingFlags.Instance
-            | BindingFlags.Static
-            | BindingFlags.DeclaredOnly;
-        foreach (var type in module.GetTypes())
-        foreach (var method in type.GetMethods(all).Cast<MethodBase>().Concat(type.GetConstructors(all)))
+        foreach (var method in MethodBodies.MethodsOf(module))
+        foreach (var member in MethodBodies.InstructionsOf(method).Select(instruction => instruction.Member))
         {
-            if (method.GetMethodBody()?.GetILAsByteArray() is not { } il)
+            if (member is null)
                 continue;
-            var typeArguments = type.IsGenericType ? type.GetGenericArguments() : null;
-            var methodArguments = method.IsGenericMethod ? method.GetGenericArguments() : null;
-            for (var at = 0; at < il.Length; )
-            {
-                short value = il[at++];
-                if (value == 0xFE)
-                    value = (short)(0xFE00 | il[at++]);
-                var code = OpCodesByValue[value];
-                if (
-                    code.OperandType
-                    is OperandType.InlineMethod
-                        or OperandType.InlineField
-                        or OperandType.InlineType
-                        or OperandType.InlineTok
-                )
-                {
-                    var member = module.ResolveMember(BitConverter.ToInt32(il, at), typeArguments, methodArguments)!;
-                    if (member is MethodInfo { IsGenericMethod: true } generic)
-                        yield return (
-                            generic.GetGenericMethodDefinition().GetGenericArguments(),
-                            generic.GetGenericArguments()
-                        );
-                    if ((member as Type ?? member.DeclaringType) is { IsConstructedGenericType: true } constructed)
-                        yield return (
-                            constructed.GetGenericTypeDefinition().GetGenericArguments(),
-                            constructed.GetGenericArguments()
-                        );
-                }
-                at += OperandSize(code.OperandType, il, at);
-            }
+            if (member is MethodInfo { IsGenericMethod: true } generic)
+                yield return (
+                    generic.GetGenericMethodDefinition().GetGenericArguments(),
+                    generic.GetGenericArguments()
+                );
+            if ((member as Type ?? member.DeclaringType) is { IsConstructedGenericType: true } constructed)
+                yield return (
+                    constructed.GetGenericTypeDefinition().GetGenericArguments(),
+                    constructed.GetGenericArguments()
+                );
         }
     }
-
-    private static int OperandSize(OperandType type, byte[] il, int at) =>
-        type switch
-        {
-            OperandType.InlineNone => 0,
-            OperandType.ShortInlineBrTarget or OperandType.ShortInlineI or OperandType.ShortInlineVar => 1,
-            OperandType.InlineVar => 2,
-            OperandType.InlineI8 or OperandType.InlineR => 8,
-            OperandType.InlineSwitch => 4 + 4 * BitConverter.ToInt32(il, at),
-            _ => 4,
-        };
 
     public sealed class Unnamed;
 

@@ -270,6 +270,7 @@ public sealed partial class HeritageVaultService
                     ThemeId = themeId,
                     BuildingDefinitionId = buildingDefinitionId,
                     SkippedAt = clock.UtcNow.ToTimestamp(),
+                    AgreedPremium = price.Amount,
                 }
             )
         );

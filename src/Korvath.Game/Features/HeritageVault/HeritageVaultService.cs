@@ -176,7 +176,8 @@ public sealed partial class HeritageVaultService(
     {
         if (simulation.SimulateSkipCooldown(themeId, slotIndex) is not { } simulated)
             return;
-        resources.ModifyResource("premium", -premiumFeature.GetRequiredAmount(), true, ResourceUpdateSource.Undefined);
+        var price = premiumFeature.GetRequiredAmount();
+        resources.ModifyResource("premium", -price, true, ResourceUpdateSource.Undefined);
         WriteTheme(simulated, isInsert: false);
         gateway.Request(
             RequestMapping.HeritageVaultSkipCooldown(
@@ -185,6 +186,7 @@ public sealed partial class HeritageVaultService(
                     ThemeId = themeId,
                     SlotIndex = slotIndex,
                     SkippedAt = clock.UtcNow.ToTimestamp(),
+                    AgreedPremium = price,
                 }
             )
         );

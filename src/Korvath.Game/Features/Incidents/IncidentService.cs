@@ -118,9 +118,18 @@ public sealed class IncidentService(
         if (!incident.IsSolving || remaining <= TooShortToSkip)
             return;
 
-        gateway.Request(RequestMapping.IncidentSkip(new() { Id = incident.Id, SkippedAt = skippedAt.ToTimestamp() }));
-        UpdateIncident(incident, incident.CompletedAt);
         var price = LinearSkipCostCalculator.Calculate(remaining, incident.Definition.SkipPricePerMinute);
+        gateway.Request(
+            RequestMapping.IncidentSkip(
+                new()
+                {
+                    Id = incident.Id,
+                    SkippedAt = skippedAt.ToTimestamp(),
+                    AgreedPremium = price.Amount,
+                }
+            )
+        );
+        UpdateIncident(incident, incident.CompletedAt);
         resources.ModifyResource(price.DefinitionId, -price.Amount);
     }
 

@@ -62,9 +62,10 @@ internal static class HeritageConversions
         var remaining = conversion.CompleteAt.ToDateTime() - call.Now;
         call.ReportPremium();
         if (remaining > TimeSpan.Zero)
-            call.Spend(
-                ResourceAmounts.Premium,
-                SkipCosts.Linear(remaining, call.Design.Constants.HeritageConversionSkipCostPerMinute)
+            call.PayPremium(
+                SkipCosts.Linear(remaining, call.Design.Constants.HeritageConversionSkipCostPerMinute),
+                request.AgreedPremium,
+                "the conversion's skip"
             );
         Complete(call, vault, theme, conversion);
         return theme;

@@ -162,9 +162,10 @@ public sealed class HeritageVaultFeature : IFeature
         var end = HeritageVaultRules.LockEnd(switchedAt, lockFor);
         Refusal.Unless(end > call.Now, $"Slot {slot.SlotIndex} is not cooling down.");
 
-        call.Spend(
-            ResourceAmounts.Premium,
-            SkipCosts.Linear(end!.Value - call.Now, call.Design.Constants.HeritageSkipCostPerMinute)
+        call.PayPremium(
+            SkipCosts.Linear(end!.Value - call.Now, call.Design.Constants.HeritageSkipCostPerMinute),
+            request.AgreedPremium,
+            $"the cooldown of slot {slot.SlotIndex}"
         );
         slot.EffectSwitchedAt = (call.Now - lockFor!.Value).AsTimestamp();
         return theme;

@@ -178,9 +178,10 @@ public sealed class IncidentFeature : IFeature
     {
         var incident = Get(call, request.Id);
         Refusal.Unless(incident.State == IncidentState.Solving, "Nobody is working on the incident.");
-        call.Spend(
-            Currencies.Premium,
-            SkipCosts.Linear(EndOf(call, incident) - call.Now, DefinitionOf(call, incident).SkipPricePerMinute)
+        call.PayPremium(
+            SkipCosts.Linear(EndOf(call, incident) - call.Now, DefinitionOf(call, incident).SkipPricePerMinute),
+            request.AgreedPremium,
+            "the incident's skip"
         );
         Complete(call, incident);
     }

@@ -162,7 +162,16 @@ public sealed class HeritageVaultTests : IDisposable
         Assert.Contains("still locked", game.Refused(Switch(0, "")));
 
         game.Arrange(call => call.SetAmount("premium", 1000));
-        Call(RequestMapping.HeritageVaultSkipCooldown(new() { ThemeId = Theme, SlotIndex = 0 }));
+        Call(
+            RequestMapping.HeritageVaultSkipCooldown(
+                new()
+                {
+                    ThemeId = Theme,
+                    SlotIndex = 0,
+                    AgreedPremium = 1000,
+                }
+            )
+        );
         Assert.True(game.Read(call => call.Amount("premium")) < 1000);
         Assert.Contains(
             "not cooling down",

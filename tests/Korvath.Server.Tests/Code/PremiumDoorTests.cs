@@ -1,0 +1,211 @@
+using System.Reflection;
+using System.Reflection.Emit;
+using Korvath.Rules.Economy;
+using Korvath.Server.Actions;
+using Korvath.Server.Features.Resources;
+
+namespace Korvath.Server.Tests.Code;
+
+/// <summary>
+/// Every call that can spend premium, found in the server's method bodies: a handler that reaches the door, or a charge
+/// of premium that goes around it. Each is listed with how it passes the door, so that a new purchase cannot miss it.
+/// </summary>
+public sealed class PremiumDoorTests
+{
+    /// <summary>
+    /// The calls whose handlers reach the door, and how: <c>door</c> where the handler hands it our price with the
+    /// figure that the request names, <c>shortfall</c> where premium buys what a cost lacks within the figures agreed
+    /// for each resource.
+    /// </summary>
+    private const string ThroughTheDoor = """
+        BattleHealUnits door
+        BazaarBuyOffer shortfall
+        BazaarGenerateOffers door
+        BuildingSkipConstruction door
+        BuildingSkipUpgrade door
+        CampaignScoutRegion shortfall
+        CampaignSkipScouting door
+        CityPartialPayArea shortfall
+        CitySkipUnlockArea door
+        HeritageVaultSkipConversion door
+        HeritageVaultSkipCooldown door
+        IncidentSkip door
+        MergeEventSkipOrder door
+        NegotiationGameBuyTurn door
+        NegotiationGameTurn door
+        PlayerEncountersBuyArsenalOffer shortfall
+        ProductionQueue shortfall
+        ProductionSkip door
+        QuestlinePartialPay shortfall
+        QuestlinePartialPayUnit door
+        ResourcesBuy door
+        SeasonPassBuyProgress door
+        TaskpoolPartialPay shortfall
+        TaskpoolPartialPayUnit door
+        TechnologyInvestOnTechnology shortfall
+        TechnologyUnlockTechnology shortfall
+        TradingCultureFinishUnlockingExpansion door
+        TradingCultureHubEnhancementsSkipConstruction door
+        TradingCultureHubEnhancementsStartConstruction shortfall
+        TradingCultureHubFinishUnlocking door
+        TradingCultureHubPartialPay shortfall
+        TradingCultureHubSkipUnlock door
+        TradingCultureHubSkipUpgrade door
+        TradingCultureStartUnlockingExpansion shortfall
+        TradingSkipCooldown door
+        WonderSkipUpgrade door
+        """;
+
+    /// <summary>
+    /// The calls that still charge premium around the door, with no figure agreed or with a check of their own: each
+    /// is to hand its price and the request's figure to <c>Wallet.PayPremium</c>, and then moves to the list above.
+    /// </summary>
+    private const string AroundTheDoor = """
+        AllianceCityIncidentBuySlot
+        AllianceCityIncidentExtendDuration
+        AllianceCityIncidentSkip
+        AllianceCityProductionBuySlot
+        AllianceCityProductionSkip
+        AllianceCityQuarterUpgradeBuySlot
+        AllianceCityQuarterUpgradePay
+        AllianceCityQuarterUpgradeSkip
+        AllianceCityTechnologyPay
+        PlayerEncountersBuyAttemptsWithPremium
+        ProductionSkipAll
+        TreasureHuntBuyAttemptsWithPremium
+        """;
+
+    [Fact]
+    public void Every_call_that_can_spend_premium_is_listed_with_how_it_passes_the_door()
+    {
+        var (through, around) = Found();
+
+        Assert.Equal(Rows(ThroughTheDoor), string.Join('\n', through));
+        Assert.Equal(Rows(AroundTheDoor), string.Join('\n', around));
+    }
+
+    private static string Rows(string table) =>
+        string.Join(
+            '\n',
+            table
+                .Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
+                .Order(StringComparer.Ordinal)
+        );
+
+    /// <summary>
+    /// The calls whose handlers reach the door, with how, and those that reach a charge of premium outside it: a body
+    /// that names premium and spends.
+    /// </summary>
+    private static (List<string> Through, List<string> Around) Found()
+    {
+        var module = typeof(Wallet).Module;
+        var bodies = MethodBodies.MethodsOf(module).ToDictionary(KeyOf, MethodBodies.InstructionsOf);
+        var wallet = typeof(Wallet);
+        var door = Methods(wallet, nameof(Wallet.PayPremium), nameof(Wallet.BuyWithPremium));
+        var shortfall = typeof(Payment).GetConstructors().Select(KeyOf).ToHashSet();
+        // A purchase with anything but premium is refused premium by the wallet itself.
+        var spends = Methods(wallet, nameof(Wallet.Spend));
+        var inside = bodies.Keys.Where(key => IsWithin(module, key, wallet)).ToHashSet();
+        var around = bodies
+            .Where(body =>
+                !inside.Contains(body.Key)
+                && body.Value.Any(instruction => instruction.Text == ResourceAmounts.Premium)
+                && body.Value.Any(instruction =>
+                    instruction.Member is MethodBase called && spends.Contains(KeyOf(called))
+                )
+            )
+            .Select(body => body.Key)
+            .ToHashSet();
+
+        List<string> through = [];
+        List<string> aroundCalls = [];
+        foreach (var (call, handlers) in Handlers(bodies, module))
+        {
+            var reached = Reach(bodies, handlers, inside);
+            if (reached.Overlaps(around))
+                aroundCalls.Add(call);
+            else if (reached.Overlaps(door))
+                through.Add($"{call} door");
+            else if (reached.Overlaps(shortfall))
+                through.Add($"{call} shortfall");
+        }
+        return ([.. through.Order(StringComparer.Ordinal)], [.. aroundCalls.Order(StringComparer.Ordinal)]);
+    }
+
+    /// <summary>What the handlers call, directly or through what they call, short of the wallet's insides.</summary>
+    private static HashSet<(Module, int)> Reach(
+        Dictionary<(Module, int), IEnumerable<MethodBodies.Instruction>> bodies,
+        IEnumerable<(Module, int)> handlers,
+        HashSet<(Module, int)> inside
+    )
+    {
+        HashSet<(Module, int)> reached = [];
+        var waiting = new Stack<(Module, int)>(handlers);
+        while (waiting.TryPop(out var method))
+        {
+            if (!reached.Add(method) || inside.Contains(method) || !bodies.TryGetValue(method, out var body))
+                continue;
+            foreach (var instruction in body)
+                if (instruction.Member is MethodBase called)
+                    waiting.Push(KeyOf(called));
+        }
+        return reached;
+    }
+
+    /// <summary>
+    /// Each call that a feature registers, with the methods that handle it: what is handed to the registry after the
+    /// call's builder is read.
+    /// </summary>
+    private static IEnumerable<(string Call, List<(Module, int)> Handlers)> Handlers(
+        Dictionary<(Module, int), IEnumerable<MethodBodies.Instruction>> bodies,
+        Module module
+    )
+    {
+        Dictionary<string, List<(Module, int)>> calls = [];
+        foreach (var body in bodies.Values)
+        {
+            string? call = null;
+            List<(Module, int)> handlers = [];
+            foreach (var instruction in body)
+            {
+                if (
+                    instruction.Code == OpCodes.Ldsfld
+                    && instruction.Member is FieldInfo { DeclaringType.Name: "RequestMapping" } field
+                )
+                    (call, handlers) = (field.Name, []);
+                else if (
+                    instruction.Code == OpCodes.Ldftn
+                    && instruction.Member is MethodBase handler
+                    && call is not null
+                )
+                    handlers.Add(KeyOf(handler));
+                else if (
+                    call is not null
+                    && instruction.Member is MethodInfo { DeclaringType.Name: "FeatureRegistry" } registered
+                    && registered.GetParameters() is [{ ParameterType.Name: var builder }, ..]
+                    && builder.Contains("Builder")
+                )
+                {
+                    if (!calls.TryGetValue(call, out var known))
+                        calls[call] = known = [];
+                    known.AddRange(handlers);
+                    (call, handlers) = (null, []);
+                }
+            }
+        }
+        return calls.Select(pair => (pair.Key, pair.Value));
+    }
+
+    private static HashSet<(Module, int)> Methods(Type type, params string[] names) =>
+        type.GetMethods(MethodBodies.Declared).Where(method => names.Contains(method.Name)).Select(KeyOf).ToHashSet();
+
+    private static bool IsWithin(Module module, (Module Module, int Token) key, Type type)
+    {
+        var declaring = module.ResolveMethod(key.Token)?.DeclaringType;
+        while (declaring is not null && declaring != type)
+            declaring = declaring.DeclaringType;
+        return declaring == type;
+    }
+
+    private static (Module, int) KeyOf(MethodBase method) => (method.Module, method.MetadataToken);
+}
