@@ -18,6 +18,15 @@ public sealed class PremiumDoorTests
     /// for each resource.
     /// </summary>
     private const string ThroughTheDoor = """
+        AllianceCityIncidentBuySlot door
+        AllianceCityIncidentExtendDuration door
+        AllianceCityIncidentSkip door
+        AllianceCityProductionBuySlot door
+        AllianceCityProductionSkip door
+        AllianceCityQuarterUpgradeBuySlot door
+        AllianceCityQuarterUpgradePay shortfall
+        AllianceCityQuarterUpgradeSkip door
+        AllianceCityTechnologyPay shortfall
         BattleHealUnits door
         BazaarBuyOffer shortfall
         BazaarGenerateOffers door
@@ -61,15 +70,6 @@ public sealed class PremiumDoorTests
     /// is to hand its price and the request's figure to <c>Wallet.PayPremium</c>, and then moves to the list above.
     /// </summary>
     private const string AroundTheDoor = """
-        AllianceCityIncidentBuySlot
-        AllianceCityIncidentExtendDuration
-        AllianceCityIncidentSkip
-        AllianceCityProductionBuySlot
-        AllianceCityProductionSkip
-        AllianceCityQuarterUpgradeBuySlot
-        AllianceCityQuarterUpgradePay
-        AllianceCityQuarterUpgradeSkip
-        AllianceCityTechnologyPay
         PlayerEncountersBuyAttemptsWithPremium
         ProductionSkipAll
         TreasureHuntBuyAttemptsWithPremium
