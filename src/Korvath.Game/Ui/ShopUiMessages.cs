@@ -29,6 +29,9 @@ public static class ShopUiMessages
         string? DescriptionOverride = null
     ) : IMessage;
 
+    /// <summary>The door asks the player about a spend of gems, with its live price.</summary>
+    public sealed record PremiumPurchaseAsked(PremiumFeature PremiumFeature) : IMessage;
+
     /// <summary>The player has confirmed a premium payment.</summary>
     public sealed record AskedForPremiumConfirmMessage(PremiumFeature PremiumFeature, long ConfirmedAmount) : IMessage;
 

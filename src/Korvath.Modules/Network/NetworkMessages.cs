@@ -11,7 +11,12 @@ public static class NetworkMessages
 
     public sealed record StartupRequestSuccessMessage : IMessage;
 
-    public sealed record RequestQueuedMessage(NetworkCall NetworkCall, int RequestQueueCount) : IMessage;
+    /// <param name="RequestId">The call's id in the queue, by which its end and its refusal are told.</param>
+    public sealed record RequestQueuedMessage(
+        NetworkCall NetworkCall,
+        int RequestQueueCount,
+        RequestID? RequestId = null
+    ) : IMessage;
 
     /// <summary>Nothing is queued and every reply has been handled: the models should now agree with the server.</summary>
     public sealed record RequestQueueCompletedMessage : IMessage;

@@ -10,11 +10,11 @@ public sealed class PremiumTrackingListener(
     ITrackingService tracking
 ) : IInitializable, IDisposable
 {
-    public void Initialize() => hub.Subscribe<ShopUiMessages.ShowPremiumConfirmationMessage>(OnConfirmation, this);
+    public void Initialize() => hub.Subscribe<ShopUiMessages.PremiumPurchaseAsked>(OnConfirmation, this);
 
     public void Dispose() => hub.UnsubscribeAll(this);
 
-    private void OnConfirmation(ShopUiMessages.ShowPremiumConfirmationMessage message)
+    private void OnConfirmation(ShopUiMessages.PremiumPurchaseAsked message)
     {
         var feature = message.PremiumFeature;
         var missing = Math.Abs(feature.GetRequiredAmount()) - resources.GetResourceAmount("premium");

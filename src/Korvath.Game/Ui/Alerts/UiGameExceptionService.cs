@@ -2,6 +2,7 @@ using Korvath.Engine.Injection;
 using Korvath.Game.Features.MarketingTracking;
 using Korvath.Modules.Alerts;
 using Korvath.Modules.Application;
+using Korvath.Modules.Network.Errors;
 using static Korvath.Modules.Network.Errors.GameExceptionMessages;
 
 namespace Korvath.Game.Ui.Alerts;
@@ -23,7 +24,7 @@ public sealed class UiGameExceptionService(
         );
         messageHub.Subscribe<GameExceptionMessage>(OnGameException);
         messageHub.Subscribe<SoftGameExceptionMessage>(OnSoftGameException);
-        messageHub.Subscribe<PremiumSpendMismatch>(OnPremiumSpendMismatch);
+        messageHub.Subscribe<PremiumPurchaseRefused>(OnPremiumPurchaseRefused);
     }
 
     public void Dispose() => messageHub.UnsubscribeAll(this);
@@ -63,18 +64,26 @@ public sealed class UiGameExceptionService(
     }
 
     /// <summary>
-    /// The server bought nothing and took no gems, while the game had shown the purchase as made: the reload brings back
-    /// what the server holds, in every view at once.
+    /// The server bought nothing and took no gems. The purse and the goods are given back at once by the door that made
+    /// the purchase; the reload brings back the rest of what the game had shown as done, in every view at once.
     /// </summary>
-    private void OnPremiumSpendMismatch(PremiumSpendMismatch message) =>
+    private void OnPremiumPurchaseRefused(PremiumPurchaseRefused refusal)
+    {
+        var (title, text) = refusal.Reason switch
+        {
+            PremiumRefusal.PriceRose => ("Base.Alerts.PriceChangedTitle", "Base.Alerts.PriceChangedText"),
+            PremiumRefusal.NotNeeded => ("Base.Alerts.PurchaseNotNeededTitle", "Base.Alerts.PurchaseNotNeededText"),
+            _ => ("Base.Alerts.PurchaseSoldOutTitle", "Base.Alerts.PurchaseSoldOutText"),
+        };
         messageHub.Publish(
             new AlertMessages.ShowAlertMessage(
-                Loca.GetText("Base.Alerts.PriceChangedTitle"),
-                Loca.GetText("Base.Alerts.PriceChangedText"),
+                Loca.GetText(title),
+                Loca.GetText(text),
                 Loca.GetText("Base.Generic.Reload"),
                 () => applicationService.Reload(ReloadReason.Error)
             )
         );
+    }
 
     private void OnSoftGameException(SoftGameExceptionMessage error) =>
         messageHub.Publish(

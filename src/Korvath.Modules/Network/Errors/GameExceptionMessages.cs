@@ -18,8 +18,10 @@ public static class GameExceptionMessages
 
     public sealed record SoftGameExceptionMessage(string ErrorMessage) : IMessage;
 
-    /// <summary>The server refused a purchase whose price had risen above what the player agreed to.</summary>
-    public sealed record PremiumSpendMismatch : IMessage;
+    /// <summary>The server refused a purchase of premium: it bought nothing and took no premium.</summary>
+    /// <param name="RequestId">The refused call, by which the game finds what it had shown as bought.</param>
+    public sealed record PremiumPurchaseRefused(PremiumRefusal Reason, string Destination, RequestID? RequestId)
+        : IMessage;
 
     public sealed record TreasureHuntInvalidActionForPosition : IMessage;
 

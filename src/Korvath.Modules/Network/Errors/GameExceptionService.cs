@@ -16,7 +16,8 @@ public sealed class GameExceptionService
         this.messageHub = messageHub;
         AddHandler(SoftErrorType.None, OnNoErrorHappened);
         AddHandler(SoftErrorType.RequestClientOutOfDate, OnClientOutOfDate);
-        AddHandler(SoftErrorType.ResourcePremiumSpendMismatch, OnPremiumSpendMismatch);
+        foreach (var type in PremiumRefusals.Family.Keys)
+            AddHandler(type, OnPremiumPurchaseRefused);
         AddHandler(SoftErrorType.RequestSessionExpired, OnSessionExpired);
         AddHandler(SoftErrorType.CheatExecutionFailed, SendSoftErrorMessage);
         AddHandler(SoftErrorType.TreasureHuntInvalidActionForPosition, OnTreasureHuntInvalidActionForPosition);
@@ -58,11 +59,13 @@ public sealed class GameExceptionService
 
     private bool OnClientOutOfDate(GameExceptionWrapper error) => Publish(new ClientOutOfDateMessage());
 
-    /// <summary>A purchase that the server priced above what the player agreed to: it bought nothing.</summary>
-    private bool OnPremiumSpendMismatch(GameExceptionWrapper error)
+    /// <summary>A purchase of premium that the server refused, of the family that the player is told of in words.</summary>
+    private bool OnPremiumPurchaseRefused(GameExceptionWrapper error)
     {
         log.Info($"'{error.Destination}' was refused: {error.ErrorMessage}");
-        return Publish(new PremiumSpendMismatch());
+        return Publish(
+            new PremiumPurchaseRefused(PremiumRefusals.Family[error.ErrorType], error.Destination, error.RequestId)
+        );
     }
 
     private bool OnSessionExpired(GameExceptionWrapper error)

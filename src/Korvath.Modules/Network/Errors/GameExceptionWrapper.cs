@@ -3,11 +3,13 @@ using Korvath.Generated.Protobuf;
 namespace Korvath.Modules.Network.Errors;
 
 /// <summary>The server's refusal of a call.</summary>
+/// <param name="RequestId">The refused call, where it went through the gateway's queue.</param>
 public sealed record GameExceptionWrapper(
     string Destination,
     SoftErrorType ErrorType,
     string ErrorMessage,
     string StackTrace,
     string? TraceId,
-    string ClientMessage
+    string ClientMessage,
+    RequestID? RequestId = null
 );

@@ -147,7 +147,8 @@ public sealed partial class NetworkGateway
                 reply.ErrorMessage,
                 reply.StackTrace,
                 traceId,
-                reply.ClientMessage
+                reply.ClientMessage,
+                call.RequestId
             )
         );
     }

@@ -219,7 +219,7 @@ public sealed partial class NetworkGateway : INetworkGateway, IDisposable
         };
         log.Log(call.GetLogMessage("Add to Queue"));
         callbacksQueue.Add(call);
-        messageHub.Publish(new RequestQueuedMessage(networkCall, callbacksQueue.Count));
+        messageHub.Publish(new RequestQueuedMessage(networkCall, callbacksQueue.Count, call.RequestId));
         onCreated?.Invoke(call.RequestId);
         WorkOnQueue();
     }

@@ -176,7 +176,7 @@ public sealed class AllianceCityModelTests : AllianceScenario
         Lead();
         Receive(OwnTown(At));
         Receive(QuarterRecord(level: 1, minute: 1));
-        var asked = Game.Record<ShopUiMessages.ShowPremiumConfirmationMessage>();
+        var asked = Game.Record<ShopUiMessages.PremiumPurchaseAsked>();
 
         Game.Get<IAllianceCityService>().PurchaseQuarterUpgradePremiumSlot(City.GetQuarter(Quarter)!, 0);
 

@@ -1,6 +1,7 @@
 using Google.Protobuf.WellKnownTypes;
 using Korvath.Engine.Ui;
 using Korvath.Game.Features.Units;
+using Korvath.Game.Tests.Ui.Popups.Purchases;
 using Korvath.Game.Ui;
 using Korvath.Game.Ui.Widgets;
 using Korvath.Game.Ui.Widgets.Picking;
@@ -93,18 +94,17 @@ public sealed class PayResourceItemPickerViewSquadsTests : IDisposable
     public void The_squads_bought_are_those_missing_at_the_confirming_click(int cameIn, long missing)
     {
         var buy = ChooseTheWholeCost();
-        var confirmations = game.Record<ShopUiMessages.ShowPremiumConfirmationMessage>();
+        var confirmations = new PremiumConfirmations(game);
         buy.Owner.GetInChildren<DefaultButton>()!.Click();
-        var confirmation = confirmations.Single();
-        Assert.Equal(Asked - Held, Math.Abs(confirmation.PremiumFeature.GetRequiredAmount()));
+        Assert.Equal(Asked - Held, confirmations.Price);
 
         if (cameIn > 0)
             Station(slot: 1, cameIn);
         else
             game.Get<IUnitService>().RemoveUnits(barracks, spear, -cameIn);
-        Assert.Equal(missing, Math.Abs(confirmation.PremiumFeature.GetRequiredAmount()));
+        Assert.Equal(missing, confirmations.Price);
 
-        confirmation.PurchaseAction!();
+        confirmations.Press();
         Assert.Equal([(Asked, Held + cameIn, missing)], bought);
     }
 }

@@ -1,4 +1,5 @@
 using Korvath.Engine.Ui;
+using Korvath.Game.Tests.Ui.Popups.Purchases;
 using Korvath.Game.Ui;
 using Korvath.Game.Ui.Widgets;
 using Korvath.Game.Ui.Widgets.Picking;
@@ -53,18 +54,15 @@ public sealed class PayResourceItemPickerViewTests : IDisposable
     public void The_rest_is_priced_from_what_is_held_at_the_click(long cameIn, long missing)
     {
         var (_, buy) = ChooseTheWholeCost();
-        var asked = game.Record<ShopUiMessages.AskedForPremiumConfirmMessage>();
-        var confirmations = game.Record<ShopUiMessages.ShowPremiumConfirmationMessage>();
+        var agreed = game.Record<ShopUiMessages.AskedForPremiumConfirmMessage>();
+        var confirmations = new PremiumConfirmations(game);
 
         game.Get<IResourceService>().ModifyResource(Wood, cameIn);
         buy.Owner.GetInChildren<DefaultButton>()!.Click();
-        var confirmation = confirmations.Single();
-        Assert.Equal(
-            (PriceOf(missing), PriceOf(missing)),
-            (Math.Abs(confirmation.PremiumFeature.GetRequiredAmount()), Math.Abs(asked.Single().ConfirmedAmount))
-        );
+        Assert.Equal(PriceOf(missing), confirmations.Price);
 
-        confirmation.PurchaseAction!();
+        confirmations.Press();
+        Assert.Equal(PriceOf(missing), Math.Abs(agreed.Single().ConfirmedAmount));
         Assert.Equal([(100L, -PriceOf(missing))], bought);
     }
 
@@ -74,12 +72,12 @@ public sealed class PayResourceItemPickerViewTests : IDisposable
     public void Nothing_is_asked_or_bought_when_the_chosen_amount_is_held_at_the_click(long cameIn)
     {
         var (picker, buy) = ChooseTheWholeCost();
-        var confirmations = game.Record<ShopUiMessages.ShowPremiumConfirmationMessage>();
+        var confirmations = new PremiumConfirmations(game);
 
         game.Get<IResourceService>().ModifyResource(Wood, cameIn);
         buy.Owner.GetInChildren<DefaultButton>()!.Click();
 
-        Assert.Empty(confirmations);
+        Assert.Empty(confirmations.Asked);
         Assert.Empty(bought);
         Assert.False(buy.Owner.IsActive, "The buy is still offered.");
         Assert.True(

@@ -1,4 +1,5 @@
 using Korvath.Engine.Ui;
+using Korvath.Game.Tests.Ui.Popups.Purchases;
 using Korvath.Game.Ui;
 using Korvath.Game.Ui.Widgets;
 using Korvath.Game.Ui.Widgets.Amounts;
@@ -50,23 +51,19 @@ public sealed class TradeOrSkipPopoverViewTests : IDisposable
     public void The_confirmation_asks_the_price_of_what_is_missing_at_the_click_and_buys_that(long cameIn, long missing)
     {
         var buy = OpenOnAShortCost();
-        var asked = game.Record<ShopUiMessages.AskedForPremiumConfirmMessage>();
-        var confirmations = game.Record<ShopUiMessages.ShowPremiumConfirmationMessage>();
+        var agreed = game.Record<ShopUiMessages.AskedForPremiumConfirmMessage>();
+        var confirmations = new PremiumConfirmations(game);
 
         game.Get<IResourceService>().ModifyResource(Wood, cameIn);
         buy.Owner.GetInChildren<DefaultButton>()!.Click();
-        var confirmation = confirmations.Single();
-        Assert.Equal(
-            (PriceOf(missing), PriceOf(missing)),
-            (Math.Abs(confirmation.PremiumFeature.GetRequiredAmount()), Math.Abs(asked.Single().ConfirmedAmount))
-        );
+        Assert.Equal(PriceOf(missing), confirmations.Price);
 
         game.Get<IResourceService>().ModifyResource(Wood, 5);
         ShowTheCost(popover);
-        Assert.Equal(PriceOf(missing - 5), Math.Abs(confirmation.PremiumFeature.GetRequiredAmount()));
-        confirmation.PurchaseAction!();
-        // A second press of the confirmation, before it has gone, buys nothing more.
-        confirmation.PurchaseAction!();
+        Assert.Equal(PriceOf(missing - 5), confirmations.Price);
+        confirmations.Press();
+        Assert.Equal(PriceOf(missing - 5), Math.Abs(agreed.Single().ConfirmedAmount));
+        Assert.Null(confirmations.Open());
         Assert.Equal((100L, 1000 - PriceOf(missing - 5)), (Held(Wood), Held("premium")));
     }
 
@@ -74,12 +71,12 @@ public sealed class TradeOrSkipPopoverViewTests : IDisposable
     public void Nothing_is_bought_when_all_that_was_missing_came_in_before_the_confirming_click()
     {
         var buy = OpenOnAShortCost();
-        var confirmations = game.Record<ShopUiMessages.ShowPremiumConfirmationMessage>();
+        var confirmations = new PremiumConfirmations(game);
         buy.Owner.GetInChildren<DefaultButton>()!.Click();
 
         game.Get<IResourceService>().ModifyResource(Wood, 80);
-        Assert.Equal(0, confirmations.Single().PremiumFeature.GetRequiredAmount());
-        confirmations.Single().PurchaseAction!();
+        Assert.Equal(0, confirmations.Price);
+        confirmations.Press();
 
         Assert.Equal((100L, 1000L), (Held(Wood), Held("premium")));
     }
@@ -90,12 +87,12 @@ public sealed class TradeOrSkipPopoverViewTests : IDisposable
     public void Nothing_is_asked_or_bought_when_nothing_is_missing_at_the_click(long cameIn)
     {
         var buy = OpenOnAShortCost();
-        var confirmations = game.Record<ShopUiMessages.ShowPremiumConfirmationMessage>();
+        var confirmations = new PremiumConfirmations(game);
 
         game.Get<IResourceService>().ModifyResource(Wood, cameIn);
         buy.Owner.GetInChildren<DefaultButton>()!.Click();
 
-        Assert.Empty(confirmations);
+        Assert.Empty(confirmations.Asked);
         Assert.False(buy.Owner.IsActive, "The buy is still offered.");
         Assert.Equal((20 + cameIn, 1000L), (Held(Wood), Held("premium")));
     }

@@ -9,18 +9,23 @@ namespace Korvath.Game.Ui.Popups.Purchases;
 
 /// <param name="CancelAction">Runs once, on every path that does not spend.</param>
 /// <param name="CloseAt">When the offer lapses and the popup closes itself.</param>
+/// <param name="Lapsed">Asked every frame: null while the spend is wanted, else the text key of why it no longer is.</param>
+/// <param name="OnLapsed">Tells the player of a lapse, with its key, before the popup closes itself.</param>
 public sealed record PremiumPopupUiData(
     PremiumFeature PremiumFeature,
     Action? ConfirmPremiumSpendAction,
     Action? CancelAction = null,
     DateTime? CloseAt = null,
-    Action? CloseAtAction = null
+    Action? CloseAtAction = null,
+    Func<string?>? Lapsed = null,
+    Action<string>? OnLapsed = null
 ) : IUiData;
 
 /// <summary>
 /// Asks before premium is spent, or tells how much of it is missing. The price is read anew every frame, since what a
 /// spend buys may change while the popup stands; a confirming click spends no more than the price that it shows, and runs
-/// the purchase at once, so that the purchase prices what it buys as the click found it.
+/// the purchase at once, so that the purchase prices what it buys as the click found it. A spend that is no longer
+/// wanted closes the popup with words, spending nothing.
 /// </summary>
 public sealed partial class PremiumPopupPresenter : AnimatedUiPresenter<PremiumPopupUiData>
 {
@@ -90,6 +95,14 @@ public sealed partial class PremiumPopupPresenter : AnimatedUiPresenter<PremiumP
 
     private void Refresh(float deltaTime = 0)
     {
+        if (UiData?.Lapsed?.Invoke() is { } lapsed)
+        {
+            StopWatching();
+            UiData.OnLapsed?.Invoke(lapsed);
+            Close();
+            return;
+        }
+
         var cost = Cost;
         var missing = cost - resources.GetResourceAmount(ResourceAmounts.Premium);
         if (shown && cost == shownCost && missing == shownMissing)
@@ -110,7 +123,7 @@ public sealed partial class PremiumPopupPresenter : AnimatedUiPresenter<PremiumP
     {
         // What is on show may be a frame old: a price that has risen since is shown before it is spent, while one that
         // has fallen, as a skip's does with its timer, is spent as it is.
-        if (Cost > shownCost || Missing >= 1)
+        if (UiData.Lapsed?.Invoke() is not null || Cost > shownCost || Missing >= 1)
         {
             Refresh();
             return;

@@ -7,6 +7,7 @@ public sealed class PurchasesUiInstaller : IInstaller
 {
     public void InstallBindings(Container container)
     {
+        container.BindInterfaces<PremiumPurchases>();
         container.BindInterfaces<UiShopService>();
         container.BindView<PremiumPopupPresenter>(UiViews.Catalogue.PremiumConfirmationPopup);
         container.BindView<SubstitutionPopupPresenter>(UiViews.Catalogue.SubstitutionPopup);

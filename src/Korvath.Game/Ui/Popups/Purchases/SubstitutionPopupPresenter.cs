@@ -10,13 +10,12 @@ namespace Korvath.Game.Ui.Popups.Purchases;
 /// <summary>
 /// Lists what an action lacks, and offers to pay for it in premium, where it has a price, or to trade for it. What is
 /// missing is read again while the popup stands and once more at the confirming click, which buys what is missing
-/// then, at its price then (see <see cref="ShortCost"/>).
+/// then, at its price then (see <see cref="ShortCost"/>). The purchase goes through the door of gems: this popup hands
+/// it over and closes, and the door asks, leads to the shop where gems are short, and gives the purchase up only when the
+/// player does.
 /// </summary>
 public sealed partial class SubstitutionPopupPresenter : AnimatedUiPresenter<SubstitutionPopupUiData>
 {
-    [Inject]
-    private readonly IMessageHubService hub = null!;
-
     [Inject]
     private readonly IResourcesDataProvider resources = null!;
 
@@ -39,14 +38,8 @@ public sealed partial class SubstitutionPopupPresenter : AnimatedUiPresenter<Sub
         costViews = new(costViewInstance, 1);
         closeButton.Clicked += Close;
         tradeButton.Clicked += Trade;
-        skipButton.OnSkipCallback = AskToPay;
-        skipButton.OnCancelCallback = skipButton.OnNotEnoughPremiumCallback = Close;
-        skipButton.OnRepricing = () =>
-        {
-            Refresh();
-            return true;
-        };
-        skipButton.SetConfirmationPopupEnabled(false);
+        skipButton.Offering = HandOver;
+        skipButton.OnRepricing = Reprice;
     }
 
     protected override void OnOpening() => ticks.Subscribe(Refresh, TriggerType.OncePerSecond);
@@ -107,31 +100,32 @@ public sealed partial class SubstitutionPopupPresenter : AnimatedUiPresenter<Sub
             .Units.Select(unit => (unit.DefinitionId, unit.Amount))
             .SequenceEqual(now.Units.Select(unit => (unit.DefinitionId, unit.Amount)));
 
-    private void AskToPay()
+    /// <summary>Reads what is missing at the click; once nothing is, the purchase goes ahead from stock.</summary>
+    private bool Reprice()
+    {
+        Refresh();
+        if (UiData.ShortCost.Now is not { IsNone: true } nothingMissing)
+            return true;
+
+        success = true;
+        var purchase = UiData.PurchaseCallback;
+        Close();
+        purchase?.Invoke(nothingMissing);
+        return false;
+    }
+
+    /// <summary>What is missing, as a purchase that the door reads anew at every confirming click.</summary>
+    private PremiumPurchase HandOver()
     {
         success = true;
-        var (shortCost, purchase, cancel) = (UiData.ShortCost, UiData.PurchaseCallback, UiData.CancelCallback);
-        if (shortCost.Now is { IsNone: true } nothingMissing)
-        {
-            Close();
-            purchase?.Invoke(nothingMissing);
-            return;
-        }
-
-        var spend = UiData.PremiumFeature;
-        hub.Publish(
-            new ShopUiMessages.ShowPremiumConfirmationMessage(
-                new PremiumFeature(
-                    spend.FeatureMainType,
-                    spend.FeatureSubType,
-                    () => shortCost.Now.Price,
-                    spend.AdditionalInformation
-                ),
-                () => purchase?.Invoke(shortCost.Now),
-                cancel
-            )
-        );
+        var (shortCost, purchase) = (UiData.ShortCost, UiData.PurchaseCallback);
         Close();
+        return new(
+            UiData.PremiumFeature,
+            () => shortCost.Now.Price,
+            _ => purchase?.Invoke(shortCost.Now),
+            GiveUp: UiData.CancelCallback
+        );
     }
 
     private void Trade()

@@ -15,10 +15,9 @@ namespace Korvath.Game.Ui.Popups.Purchases;
 public sealed partial class UiShopService(
     IMessageHubService hub,
     IUiService uiService,
-    IResourcesDataProvider resources,
     ITutorialDataProvider tutorials,
-    ISettingsDataProvider settings,
     ISeasonPassDataProvider seasonPasses,
+    IPremiumPurchases purchases,
     IClock clock
 ) : IInitializable, IDisposable
 {
@@ -54,20 +53,14 @@ public sealed partial class UiShopService(
         uiService.UiClosed -= OnUiClosed;
     }
 
+    /// <summary>A spend told as a message goes through the door like any other, at the price that it names now.</summary>
     private void OnShowPremiumConfirmation(ShopUiMessages.ShowPremiumConfirmationMessage message)
     {
-        var (feature, purchase, cancel, closeAt, closeAtAction) = message;
-        if (
-            settings.IsDoNotShowPremiumConfirmationActive()
-            && Math.Abs(feature.GetRequiredAmount()) <= resources.GetResourceAmount(ResourceAmounts.Premium)
-        )
-            purchase?.Invoke();
-        else
-            uiService.OpenUi(
-                UiViews.Catalogue.PremiumConfirmationPopup,
-                UiLayers.PopupsForeground,
-                new PremiumPopupUiData(feature, purchase, cancel, closeAt, closeAtAction)
-            );
+        var (feature, purchase, cancel, _, _) = message;
+        purchases.Offer(
+            new PremiumPurchase(feature, feature.GetRequiredAmount, _ => purchase?.Invoke(), GiveUp: cancel),
+            feature.GetRequiredAmount()
+        );
     }
 
     private void OnShowNotEnoughResources(ShopUiMessages.ShowNotEnoughResourcesMessage message) =>

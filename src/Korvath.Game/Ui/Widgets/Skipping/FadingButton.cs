@@ -18,7 +18,23 @@ public abstract class FadingButton : UiBehaviour
     /// <summary>Shows the bare amount.</summary>
     public bool DisableInlineIcon { get; set; }
 
-    public void SetInteractable(bool interactable) => button.SetInteractable(interactable);
+    private bool interactable = true;
+    private bool blocked;
+
+    public void SetInteractable(bool interactable)
+    {
+        this.interactable = interactable;
+        button.SetInteractable(interactable && !blocked);
+    }
+
+    /// <summary>Locks the button for a while, whatever its owner says, and gives it back as the owner left it.</summary>
+    protected void SetBlocked(bool blocked)
+    {
+        if (this.blocked == blocked)
+            return;
+        this.blocked = blocked;
+        button.SetInteractable(interactable && !blocked);
+    }
 
     public virtual void FadeIn(float length, Action? onFadeComplete = null)
     {

@@ -4,6 +4,7 @@ using Korvath.Game.Features.Tracking;
 using Korvath.Game.Ui.Kit;
 using Korvath.Modules.Alerts;
 using Korvath.Modules.Timing;
+using Korvath.Rules.Economy;
 using static Korvath.Game.Ui.Kit.Pieces;
 
 namespace Korvath.Game.Ui.Widgets.Skipping;
@@ -24,13 +25,14 @@ public sealed class SkipButtonPresenter : FadingButton
     private readonly IResourcesDataProvider resources = null!;
 
     [Inject]
-    private readonly IMessageHubService messageHub = null!;
+    private readonly IPremiumPurchases purchases = null!;
 
     private DateTime? finishedAt;
     private Func<TimeSpan, ResourceVO>? skipCostCalculator;
     private PremiumFeature? premiumFeature;
     private ResourceVO costToSkip;
     private bool isConfirmationPopupEnabled = true;
+    private PremiumPurchase? offered;
 
     public Action? OnCancelCallback { get; set; }
     public Action? OnNotEnoughPremiumCallback { get; set; }
@@ -40,6 +42,21 @@ public sealed class SkipButtonPresenter : FadingButton
     /// sets the price anew, and answers whether anything is left to pay for.
     /// </summary>
     public Func<bool>? OnRepricing { get; set; }
+
+    /// <summary>
+    /// Where the owner buys something else than the skip, as what a cost lacks: at the click the button offers this
+    /// purchase, read then, in place of its own.
+    /// </summary>
+    public Func<PremiumPurchase>? Offering { get; set; }
+
+    /// <summary>
+    /// The price that the player agreed to in the skip being confirmed: an owner reads it in its skip callback and sends
+    /// it as the most that the server may charge.
+    /// </summary>
+    public long AgreedPrice { get; private set; }
+
+    /// <summary>Names the skip while its call is on its way, so that it is not offered again; by default its feature.</summary>
+    public object? PurchaseKey { get; set; }
 
     /// <summary>The price, after the text of a key if there is one.</summary>
     public static Element Standard(string? key = null) =>
@@ -72,43 +89,75 @@ public sealed class SkipButtonPresenter : FadingButton
 
     public void SetConfirmationPopupEnabled(bool enabled) => isConfirmationPopupEnabled = enabled;
 
-    protected override void OnEnabled() => tickProvider?.Subscribe(UpdatePrice, TriggerType.OncePerSecond);
+    protected override void OnEnabled()
+    {
+        tickProvider?.Subscribe(UpdatePrice, TriggerType.OncePerSecond);
+        tickProvider?.Subscribe(FollowPending, TriggerType.OncePerFrame);
+    }
 
-    protected override void OnDisabled() => tickProvider?.Unsubscribe(UpdatePrice, TriggerType.OncePerSecond);
+    protected override void OnDisabled()
+    {
+        tickProvider?.Unsubscribe(UpdatePrice, TriggerType.OncePerSecond);
+        tickProvider?.Unsubscribe(FollowPending, TriggerType.OncePerFrame);
+    }
 
+    /// <summary>
+    /// Offers the skip through the door, which reads its price and whether it is still wanted at the click, asks where
+    /// need be, and leads to the shop where gems are short.
+    /// </summary>
     protected override void OnClicked()
     {
-        if (OnRepricing?.Invoke() == false || premiumFeature is null)
+        if (OnRepricing?.Invoke() == false)
+            return;
+        if ((Offering?.Invoke() ?? Skip()) is not { } purchase)
             return;
 
-        var canPay = resources.HasNeededResource(costToSkip);
-        if (canPay && !isConfirmationPopupEnabled)
-        {
-            OnSkipCallback?.Invoke();
-            return;
-        }
-
-        messageHub.Publish(new ShopUiMessages.AskedForPremiumConfirmMessage(premiumFeature, costToSkip.Amount));
-        messageHub.Publish(
-            new ShopUiMessages.ShowPremiumConfirmationMessage(
-                premiumFeature,
-                () => OnSkipCallback?.Invoke(),
-                () => OnCancelCallback?.Invoke(),
-                finishedAt,
-                OnExpired
-            )
-        );
+        var canPay = resources.GetResourceAmount(ResourceAmounts.Premium) >= purchase.PriceNow;
+        offered = purchase;
+        purchases.Offer(purchase, costToSkip.Amount, isConfirmationPopupEnabled);
         if (!canPay)
             OnNotEnoughPremiumCallback?.Invoke();
     }
 
-    private void OnExpired() =>
-        messageHub.Publish(
-            new AlertMessages.Info(
-                Loca.GetText("Base.AlertPopup.CannotSkip"),
-                Loca.GetText("Base.AlertPopup.SkipExpired")
-            )
-        );
+    /// <summary>The skip as it stands: its price follows the timer, and it lapses when the timer is over.</summary>
+    private PremiumPurchase? Skip()
+    {
+        if (premiumFeature is not { } feature)
+            return null;
+        var end = finishedAt;
+        return new PremiumPurchase(
+            feature,
+            PriceNow,
+            price =>
+            {
+                AgreedPrice = price;
+                OnSkipCallback?.Invoke();
+            },
+            end is { } tracked ? () => dateTimeProvider.UtcNow >= tracked ? "Base.AlertPopup.SkipExpired" : null : null,
+            () => OnCancelCallback?.Invoke()
+        )
+        {
+            Key = PurchaseKey ?? (feature.FeatureMainType, feature.FeatureSubType, feature.AdditionalInformation),
+            LapseTitle = "Base.AlertPopup.CannotSkip",
+        };
+    }
+
+    /// <summary>What the skip costs now: that of the time left while a timer is tracked, else its feature's price.</summary>
+    private long PriceNow() =>
+        finishedAt - dateTimeProvider.UtcNow is { } remaining && skipCostCalculator is not null
+            ? Math.Abs(skipCostCalculator(remaining > TimeSpan.Zero ? remaining : TimeSpan.Zero).Amount)
+            : Math.Abs(premiumFeature?.GetRequiredAmount() ?? costToSkip.Amount);
+
+    /// <summary>While the purchase it offered has its call on its way, the button is locked.</summary>
+    private void FollowPending(float deltaTime)
+    {
+        if (offered is null)
+            return;
+        var pending = purchases.IsPending(offered);
+        SetBlocked(pending);
+        if (!pending)
+            offered = null;
+    }
 
     private void UpdatePrice(float deltaTime)
     {

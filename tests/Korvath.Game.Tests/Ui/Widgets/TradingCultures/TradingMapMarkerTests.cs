@@ -22,7 +22,7 @@ public sealed class TradingMapMarkerTests : IDisposable
     public void An_expeditions_skip_is_asked_for_as_the_scouting_of_a_map()
     {
         var badge = OnCanvas.Make<ExpeditionBadge>(() => Widget(out ExpeditionBadge _), game.Main);
-        var asked = game.Record<ShopUiMessages.AskedForPremiumConfirmMessage>();
+        var asked = game.Record<ShopUiMessages.PremiumPurchaseAsked>();
         var now = game.Get<IDateTimeProvider>().UtcNow;
         badge.SetScouting(
             "",

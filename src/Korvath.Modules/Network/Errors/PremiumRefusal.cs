@@ -1,0 +1,30 @@
+using Korvath.Generated.Protobuf;
+
+namespace Korvath.Modules.Network.Errors;
+
+/// <summary>Why the server refused a purchase of premium. Each is told to the player in words of its own.</summary>
+public enum PremiumRefusal
+{
+    /// <summary>It costs more now than the player agreed to.</summary>
+    PriceRose,
+
+    /// <summary>It is no longer wanted: the goods are held, the attempts full, the reshuffle free, the timer over.</summary>
+    NotNeeded,
+
+    /// <summary>It is gone: the slot or the offer was taken, a mate bought it first.</summary>
+    SoldOut,
+}
+
+/// <summary>The server's refusals that belong to the family of a purchase of premium, by what they mean.</summary>
+public static class PremiumRefusals
+{
+    public static IReadOnlyDictionary<SoftErrorType, PremiumRefusal> Family { get; } =
+        new Dictionary<SoftErrorType, PremiumRefusal>
+        {
+            [SoftErrorType.ResourcePremiumSpendMismatch] = PremiumRefusal.PriceRose,
+            [SoftErrorType.AllianceCityProcessPremiumMismatch] = PremiumRefusal.PriceRose,
+            [SoftErrorType.AllianceCityProcessAlreadyFinished] = PremiumRefusal.NotNeeded,
+            [SoftErrorType.AllianceCityAcPremiumSlotNotAvailable] = PremiumRefusal.SoldOut,
+            [SoftErrorType.AllianceCityCrateAlreadyPaid] = PremiumRefusal.SoldOut,
+        };
+}
