@@ -27,6 +27,12 @@ public sealed record PremiumPurchase(
     /// </summary>
     public object Key { get; init; } = (Feature.FeatureMainType, Feature.FeatureSubType, Feature.AdditionalInformation);
 
+    /// <summary>When a question that stands closes itself, as one about a timer does when it ends.</summary>
+    public DateTime? CloseAt { get; init; }
+
+    /// <summary>Runs when the question closes itself at <see cref="CloseAt"/>, before the purchase is given up.</summary>
+    public Action? CloseAtAction { get; init; }
+
     /// <summary>The headline of the words that tell of a lapse.</summary>
     public string LapseTitle { get; init; } = "Base.Alerts.PurchaseLapsedTitle";
 

@@ -69,7 +69,9 @@ public sealed class PremiumPurchases(
                 live,
                 () => Buy(purchase, purchase.PriceNow),
                 purchase.GiveUp,
-                Lapsed: purchase.Lapsed,
+                purchase.CloseAt,
+                purchase.CloseAtAction,
+                purchase.Lapsed,
                 OnLapsed: reason => Tell(purchase, reason)
             )
         );

@@ -56,9 +56,13 @@ public sealed partial class UiShopService(
     /// <summary>A spend told as a message goes through the door like any other, at the price that it names now.</summary>
     private void OnShowPremiumConfirmation(ShopUiMessages.ShowPremiumConfirmationMessage message)
     {
-        var (feature, purchase, cancel, _, _) = message;
+        var (feature, purchase, cancel, closeAt, closeAtAction) = message;
         purchases.Offer(
-            new PremiumPurchase(feature, feature.GetRequiredAmount, _ => purchase?.Invoke(), GiveUp: cancel),
+            new PremiumPurchase(feature, feature.GetRequiredAmount, _ => purchase?.Invoke(), GiveUp: cancel)
+            {
+                CloseAt = closeAt,
+                CloseAtAction = closeAtAction,
+            },
             feature.GetRequiredAmount()
         );
     }
