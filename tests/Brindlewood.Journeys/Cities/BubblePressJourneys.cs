@@ -585,7 +585,7 @@ public sealed class BubblePressJourneys
         );
 
         PressLate(game, overlay, point);
-        var asked = game.Record<ShopUiMessages.ShowPremiumConfirmationMessage>();
+        var asked = game.Record<ShopUiMessages.PremiumPurchaseAsked>();
 
         game.ClickAtTimes((0, point));
         game.Run(1);

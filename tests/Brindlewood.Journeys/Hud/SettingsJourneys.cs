@@ -521,12 +521,13 @@ public sealed class SettingsJourneys
     {
         using var game = Journey.Start(Presets.BronzeAge);
         var gems = game.Amount("premium");
-        var questions = game.Record<ShopUiMessages.ShowPremiumConfirmationMessage>();
+        var questions = game.Record<ShopUiMessages.PremiumPurchaseAsked>();
         game.Press(Key.O);
         game.Click("ChangePortraitButton");
         game.Picture("portraits-for-sale");
         game.Click("ChangePortraitTabPresenter/BuyButton");
-        game.Do(() => Assert.Single(questions).PurchaseAction!());
+        Assert.Single(questions);
+        game.Click("PurchaseButton");
         game.Restart();
 
         Assert.Equal(gems - 100, game.Amount("premium"));
@@ -545,13 +546,14 @@ public sealed class SettingsJourneys
             call => Korvath.Server.Features.Resources.Wallet.SetAmount(call, "premium", 150)
         );
         game.Restart();
-        var questions = game.Record<ShopUiMessages.ShowPremiumConfirmationMessage>();
+        var questions = game.Record<ShopUiMessages.PremiumPurchaseAsked>();
         game.Press(Key.O);
         game.Click("ChangePortraitButton");
         game.Run(0.5f);
         var faces = game.FindAll("ChangePortraitTabPresenter/Button").Count;
         game.Click("ChangePortraitTabPresenter/BuyButton");
-        game.Do(() => Assert.Single(questions).PurchaseAction!());
+        Assert.Single(questions);
+        game.Click("PurchaseButton");
         game.Restart();
         Assert.Equal(50, game.Amount("premium"));
 

@@ -27,8 +27,8 @@ public sealed class WidgetTests : IDisposable
     public void A_skip_gets_cheaper_asks_first_and_closes_a_second_early()
     {
         SkipButtonPresenter skip = null!;
-        var (asked, skips) = (game.Record<ShopUiMessages.AskedForPremiumConfirmMessage>(), 0);
-        var confirmations = game.Record<ShopUiMessages.ShowPremiumConfirmationMessage>();
+        var (asked, skips) = (game.Record<ShopUiMessages.PremiumPurchaseAsked>(), 0);
+        var agreed = game.Record<ShopUiMessages.AskedForPremiumConfirmMessage>();
         game.Show(() => View(Row(SkipButtonPresenter.Standard().Ref(out skip))));
         skip.OnSkipCallback = () => skips++;
         game.Do(() =>
@@ -41,10 +41,12 @@ public sealed class WidgetTests : IDisposable
 
         game.Run(4);
         game.Do(skip.Owner.Require<DefaultButton>().Click);
-        Assert.InRange(Assert.Single(asked).ConfirmedAmount, 5, 6);
+        Assert.InRange(Math.Abs(Assert.Single(asked).PremiumFeature.GetRequiredAmount()), 4, 6);
         Assert.Equal(0, skips);
 
-        game.Do(Assert.Single(confirmations).PurchaseAction!);
+        game.Click("PurchaseButton");
+        Assert.InRange(Assert.Single(agreed).ConfirmedAmount, 4, 6);
+        Assert.Equal(skip.AgreedPrice, Assert.Single(agreed).ConfirmedAmount);
         game.Run(6.1f);
         Assert.Equal(1, skips);
         Assert.False(skip.Owner.Require<DefaultButton>().Interactable);
