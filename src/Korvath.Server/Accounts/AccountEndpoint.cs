@@ -44,6 +44,8 @@ internal sealed class AccountEndpoint(
                 throw new AccountException(Status405MethodNotAllowed, "UNKNOWN", "Every account call is a POST.");
 
             var request = Parse(body);
+            if (request.Breach() is { } breach)
+                throw AccountException.BadRequest(breach);
             afterCommit = null;
             var reply = database.Transact(() => Run(operation, request, url));
             afterCommit?.Invoke();
