@@ -1,11 +1,7 @@
-using Microsoft.AspNetCore.Identity;
-
 namespace Korvath.Server.Accounts;
 
 internal sealed class Account
 {
-    private static readonly PasswordHasher<Account> Hasher = new();
-
     public int Id { get; init; }
     public string Name { get; set; } = "";
     public string? Email { get; set; }
@@ -32,12 +28,10 @@ internal sealed class Account
     /// <summary>The world of that invitation, where both are rewarded.</summary>
     public int InvitedIn { get; set; }
 
-    public void SetPassword(string password) => PasswordHash = Hasher.HashPassword(this, password);
+    public void SetPassword(string password) => PasswordHash = PasswordHashing.Hash(password);
 
     public bool HasPassword(string? password) =>
-        PasswordHash is not null
-        && password is not null
-        && Hasher.VerifyHashedPassword(this, PasswordHash, password) != PasswordVerificationResult.Failed;
+        PasswordHash is not null && password is not null && PasswordHashing.Matches(PasswordHash, password);
 
     /// <summary>The address with all but the first letter of its name hidden.</summary>
     public string? MaskEmail() => Email is null ? null : $"{Email[0]}***{Email[Email.LastIndexOf('@')..]}";

@@ -46,8 +46,11 @@ internal sealed class AccountEndpoint(
             var request = Parse(body);
             if (request.Breach() is { } breach)
                 throw AccountException.BadRequest(breach);
-            afterCommit = null;
-            var reply = database.Transact(() => Run(operation, request, url));
+            var reply = PasswordHashing.Beforehand(() =>
+            {
+                afterCommit = null;
+                return database.Transact(() => Run(operation, request, url));
+            });
             afterCommit?.Invoke();
             return (Status200OK, reply);
         }

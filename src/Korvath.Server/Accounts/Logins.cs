@@ -11,7 +11,7 @@ internal sealed class Logins(AccountStore accounts, SessionStore sessions, Passw
         if (request.CreateDeviceToken)
             return OpenSession(account, request, url);
 
-        var password = Secrets.NewToken();
+        var password = PasswordHashing.NewPassword();
         account.SetPassword(password);
         return OpenSession(account, request, url, password);
     }

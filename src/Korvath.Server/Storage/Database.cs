@@ -81,12 +81,19 @@ internal sealed class Database : IDisposable
         }
     }
 
+    /// <summary>Whether this thread is inside a transaction of any database, which holds every other call to it.</summary>
+    public static bool IsHeldHere => held > 0;
+
+    [ThreadStatic]
+    private static int held;
+
     /// <summary>Commits what the work wrote, or nothing if it throws.</summary>
     public T Transact<T>(Func<T> work)
     {
         lock (gate)
         {
             using var transaction = connection.BeginTransaction();
+            held++;
             try
             {
                 var result = work();
@@ -97,6 +104,10 @@ internal sealed class Database : IDisposable
             {
                 Cache.ForgetAll();
                 throw;
+            }
+            finally
+            {
+                held--;
             }
         }
     }

@@ -74,6 +74,15 @@ public sealed class Adversary : IDisposable
         return (long)command.ExecuteScalar()!;
     }
 
+    /// <summary>How many bytes the replies that the server keeps for a retry take.</summary>
+    public long StoredReplyBytes()
+    {
+        using var connection = Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT COALESCE(SUM(length(body) + length(call) + length(request)), 0) FROM replies";
+        return (long)command.ExecuteScalar()!;
+    }
+
     public void Dispose()
     {
         Game.Dispose();
