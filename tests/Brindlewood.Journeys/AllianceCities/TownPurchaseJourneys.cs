@@ -1,6 +1,7 @@
 using Korvath.Game.Features.AllianceCities;
 using Korvath.Game.Features.Settings;
 using Korvath.Game.Ui.Panels.AllianceCities.Quarter;
+using Korvath.Game.Ui.Widgets;
 using Korvath.Modules.Alerts;
 using Korvath.Server.Features.AllianceCities;
 using Korvath.Server.Features.Alliances;
@@ -43,6 +44,39 @@ public sealed class TownPurchaseJourneys
         Assert.Equal(TownDesign.UpgradeSlotPrices[1], paid);
         Assert.Equal(premium - paid, game.Amount("premium"));
         Assert.Equal(2, Hall(game).UnlockedPremiumSlotsCount);
+    }
+
+    /// <summary>
+    /// While the first purchase's reply is on its way, the slot is not offered again: a second tap bought the next
+    /// slot too.
+    /// </summary>
+    [Fact]
+    public void A_slot_whose_purchase_is_on_its_way_is_not_offered_again()
+    {
+        using var game = Journey.Start(Town);
+        QuarterPanelJourneys.FillAllButOneCrate(game, all: true);
+        game.Restart();
+        var premium = game.Amount("premium");
+        QuarterPanelJourneys.OpenQuarter(game, TownDesign.Main, AllianceQuarterPanelTab.UpgradeWork);
+        game.Calls.DelayReply("/game/alliance/city/quarter/upgrade/buy-slot", TimeSpan.FromSeconds(3));
+        var slot = $"WorkerSlot{ForSale(game)}/SlotPurchaseButton";
+        game.Click(slot);
+        game.ConfirmedPrice();
+
+        var button = game.Find(slot).Require<DefaultButton>();
+        game.Picture("town-slot-pending");
+        Assert.False(button.Interactable, "The slot is offered while its purchase is on its way.");
+        game.Do(button.Click);
+        game.Run(1);
+        Assert.False(game.Sees("PurchaseButton"), "The slot's question opens again while its purchase is on its way.");
+        game.WaitUntil(() => Hall(game).UnlockedPremiumSlotsCount == 1, what: "the slot");
+        game.Calls.Mend();
+        game.Run(1);
+        Assert.True(game.Find($"WorkerSlot{ForSale(game)}/SlotPurchaseButton").Require<DefaultButton>().Interactable);
+        game.Restart();
+
+        Assert.Equal(1, Hall(game).UnlockedPremiumSlotsCount);
+        Assert.Equal(premium - TownDesign.UpgradeSlotPrices[0], game.Amount("premium"));
     }
 
     /// <summary>

@@ -148,7 +148,12 @@ public sealed partial class AllianceCityService
                     ),
                     successCallback: done,
                     overrideErrorCallback: (_, _) => refused()
-                )
+                ),
+            () =>
+            {
+                if (city.GetQuarter(quarter.DefinitionId) is { } now)
+                    hub.Publish(new AllianceQuarterMessages.QuarterUpgradeUpdated(now));
+            }
         );
 
     public void PurchaseProductionPremiumSlot(AllianceProductionVO productionVO, int slotIndex) =>
@@ -163,7 +168,12 @@ public sealed partial class AllianceCityService
                     ),
                     successCallback: done,
                     overrideErrorCallback: (_, _) => refused()
-                )
+                ),
+            () =>
+            {
+                if (city.GetAllProductions().Find(production => production.Id == productionVO.Id) is { } now)
+                    hub.Publish(new AllianceQuarterMessages.ProductionUpdated(city.GetQuarter(now.QuarterId), now));
+            }
         );
 
     /// <summary>Names the entity whose slots are for sale, the same for each of its records.</summary>

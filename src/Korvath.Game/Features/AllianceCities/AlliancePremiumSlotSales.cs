@@ -28,19 +28,27 @@ public sealed class AlliancePremiumSlotSales(IAllianceCityDataProvider city, IMe
 
     /// <param name="current">The entity as the city holds it now: a reply replaces its record.</param>
     /// <param name="send">
-    /// Sends the purchase with the price agreed to, and calls the last action when the server refused it.
+    /// Sends the purchase with the price agreed to, calling the first action when the server bought it and the second
+    /// when it refused it.
     /// </param>
-    /// <param name="takeBack">Undoes what the purchase showed as done, when the server refused it.</param>
+    /// <param name="show">Shows the entity anew, as its purchase starts and ends waiting for the server.</param>
     public void Offer(
         string key,
         Func<IAlliancePremiumSlotContainerEntity?> current,
         string subType,
         Action<PartialPaymentDTO, Action, Action> send,
-        Action? takeBack = null
+        Action show
     )
     {
         if (pending.Contains(key) || current() is not { } entity || NextPrice(entity) is null)
             return;
+
+        void Answered()
+        {
+            pending.Remove(key);
+            show();
+        }
+
         var feature = new PremiumFeature(
             AllianceQuarterVO.SkipMainType,
             subType,
@@ -55,15 +63,8 @@ public sealed class AlliancePremiumSlotSales(IAllianceCityDataProvider city, IMe
                         return;
                     pending.Add(key);
                     hub.Publish(new AllianceCityMessages.AllianceCityPremiumSlotPurchased(now));
-                    send(
-                        AllianceProcessService.Premium(price),
-                        () => pending.Remove(key),
-                        () =>
-                        {
-                            pending.Remove(key);
-                            takeBack?.Invoke();
-                        }
-                    );
+                    send(AllianceProcessService.Premium(price), Answered, Answered);
+                    show();
                 }
             )
         );

@@ -17,6 +17,7 @@ public sealed record AllianceProcessUiData(
 /// <param name="ProducedSoFar">What the occupant had banked in this process before his current stint.</param>
 /// <param name="TotalAmount">Productions only: what the slot will have produced when it ends.</param>
 /// <param name="PremiumSlotOrder">For a slot for sale: the order of the premium slot that buying unlocks.</param>
+/// <param name="PurchasePending">For a slot for sale: a purchase of the process's slots waits for the server.</param>
 public sealed record AllianceProcessSlotUiData(
     AllianceProcessSlotVO? ProcessSlot,
     AllianceCityProcessSlotState SlotState,
@@ -28,5 +29,6 @@ public sealed record AllianceProcessSlotUiData(
     Sprite? ProcessSprite,
     double SkipCostPerMinute,
     int PremiumSlotOrder = 0,
-    string PremiumSlotUnlockCost = ""
+    string PremiumSlotUnlockCost = "",
+    bool PurchasePending = false
 );

@@ -15,6 +15,7 @@ public sealed class AllianceProcessUiDataProvider(
     IAllianceCityDataProvider city,
     AllianceCityDisplayConfiguration display,
     IAllianceCityProcessDataProvider processes,
+    AlliancePremiumSlotSales slotSales,
     IDateTimeProvider clock
 ) : IAllianceProcessUiDataProvider
 {
@@ -202,6 +203,7 @@ public sealed class AllianceProcessUiDataProvider(
                 PremiumSlotUnlockCost = price is { } cost
                     ? NumberLocalization.ToSimpleValue((float)Math.Abs(cost.Amount))
                     : "",
+                PurchasePending = slotSales.IsPending(AllianceCityService.SlotSaleKey(entity)),
             };
         }
 

@@ -94,15 +94,18 @@ public sealed class AllianceCityIncidentService(
                         if (process is not null)
                             process.AvailableSlots--;
                         refused();
-                        if (city.GetIncident(incidentVO.EntityId) is { } incident)
-                            hub.Publish(
-                                new AllianceQuarterMessages.IncidentUpdated(
-                                    incident,
-                                    AllianceQuarterMessages.IncidentUpdateReason.None
-                                )
-                            );
                     }
                 );
+            },
+            () =>
+            {
+                if (city.GetIncident(incidentVO.EntityId) is { } incident)
+                    hub.Publish(
+                        new AllianceQuarterMessages.IncidentUpdated(
+                            incident,
+                            AllianceQuarterMessages.IncidentUpdateReason.None
+                        )
+                    );
             }
         );
 }

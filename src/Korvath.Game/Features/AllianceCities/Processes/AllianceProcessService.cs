@@ -91,16 +91,17 @@ public sealed class AllianceProcessService(
                 return;
             }
             var cost = Cost();
+            var before = Snapshot.Of(entity.GetProcess());
             switch (entity)
             {
                 case AllianceProductionVO production:
-                    SkipProductionSlot(production, slotIndex, cost);
+                    SkipProductionSlot(production, slotIndex, cost, before);
                     break;
                 case AllianceQuarterVO quarter:
-                    SkipUpgradeSlot(quarter, slotIndex, cost);
+                    SkipUpgradeSlot(quarter, slotIndex, cost, before);
                     break;
                 case AllianceIncidentVO incident:
-                    SkipIncidentSlot(incident.EntityId, slotIndex, cost);
+                    SkipIncidentSlot(incident.EntityId, slotIndex, cost, before);
                     break;
             }
             hub.Publish(new AllianceCityMessages.AllianceProcessSkipped(entity.GetProcess()));
@@ -149,7 +150,59 @@ public sealed class AllianceProcessService(
             process.ProducedSoFarByPlayerId.GetValueOrDefault(slot.PlayerId) + amount;
     }
 
-    private void SkipProductionSlot(AllianceProductionVO production, int slotIndex, ResourceVO cost)
+    /// <summary>
+    /// What a process showed before a skip ended its slot, and maybe the whole work: a skip that the server refuses
+    /// brings it back, as long as no newer record of the process came meanwhile.
+    /// </summary>
+    private sealed record Snapshot(
+        AllianceProcessVO Process,
+        Dictionary<int, AllianceProcessSlotVO> Slots,
+        Dictionary<long, double> Produced,
+        bool Finished
+    )
+    {
+        public static Snapshot? Of(AllianceProcessVO? process) =>
+            process is null
+                ? null
+                : new(
+                    process,
+                    process.ActiveSlots.ToDictionary(
+                        entry => entry.Key,
+                        entry => new AllianceProcessSlotVO
+                        {
+                            PlayerId = entry.Value.PlayerId,
+                            ProducedPerSecond = entry.Value.ProducedPerSecond,
+                            Start = entry.Value.Start,
+                            End = entry.Value.End,
+                            LastReset = entry.Value.LastReset,
+                            Skipped = entry.Value.Skipped,
+                        }
+                    ),
+                    new(process.ProducedSoFarByPlayerId),
+                    process.Finished
+                );
+
+        /// <returns>Whether the process was brought back.</returns>
+        public bool Restore(AllianceProcessVO? now)
+        {
+            if (!ReferenceEquals(now, Process))
+                return false;
+            (Process.ActiveSlots, Process.ProducedSoFarByPlayerId, Process.Finished) = (Slots, Produced, Finished);
+            return true;
+        }
+    }
+
+    /// <summary>Brings back what the refused skip ended, less the shifts that have ended by themselves since.</summary>
+    private bool Restored(Snapshot? before, AllianceProcessVO? now)
+    {
+        if (before is null || !before.Restore(now))
+            return false;
+        foreach (var (index, slot) in before.Process.ActiveSlots.Where(entry => entry.Value.End <= Now).ToList())
+            EndSlotProduction(before.Process, index, slot.End);
+        return true;
+    }
+
+    private void SkipProductionSlot(AllianceProductionVO production, int slotIndex, ResourceVO cost, Snapshot? before)
     {
         gateway.Request(
             RequestMapping.AllianceCityProductionSkip(
@@ -160,12 +213,17 @@ public sealed class AllianceProcessService(
                     PartialPayment = Premium(cost),
                     SkippedAt = Now.ToTimestamp(),
                 }
-            )
+            ),
+            overrideErrorCallback: (_, _) =>
+            {
+                if (production.Process is { } now && Restored(before, now))
+                    hub.Publish(new AllianceCityMessages.AllianceProcessUpdated(now));
+            }
         );
         MarkAndEnd(production.Process, slotIndex);
     }
 
-    private void SkipUpgradeSlot(AllianceQuarterVO quarter, int slotIndex, ResourceVO cost)
+    private void SkipUpgradeSlot(AllianceQuarterVO quarter, int slotIndex, ResourceVO cost, Snapshot? before)
     {
         gateway.Request(
             RequestMapping.AllianceCityQuarterUpgradeSkip(
@@ -175,14 +233,19 @@ public sealed class AllianceProcessService(
                     SlotIndex = slotIndex,
                     InvestedPremium = Premium(cost),
                 }
-            )
+            ),
+            overrideErrorCallback: (_, _) =>
+            {
+                if (city.GetQuarter(quarter.DefinitionId) is { } now && Restored(before, now.UpgradeProcess))
+                    hub.Publish(new AllianceQuarterMessages.QuarterUpgradeUpdated(now));
+            }
         );
         MarkAndEnd(quarter.UpgradeProcess, slotIndex);
         FinishProcessIfComplete(quarter.UpgradeProcess);
         hub.Publish(new AllianceQuarterMessages.QuarterUpgradeUpdated(quarter));
     }
 
-    private void SkipIncidentSlot(long incidentId, int slotIndex, ResourceVO cost)
+    private void SkipIncidentSlot(long incidentId, int slotIndex, ResourceVO cost, Snapshot? before)
     {
         gateway.Request(
             RequestMapping.AllianceCityIncidentSkip(
@@ -192,7 +255,17 @@ public sealed class AllianceProcessService(
                     SlotIndex = slotIndex,
                     InvestedPremium = Premium(cost),
                 }
-            )
+            ),
+            overrideErrorCallback: (_, _) =>
+            {
+                if (city.GetIncident(incidentId) is { } now && Restored(before, now.SolveProcess))
+                    hub.Publish(
+                        new AllianceQuarterMessages.IncidentUpdated(
+                            now,
+                            AllianceQuarterMessages.IncidentUpdateReason.None
+                        )
+                    );
+            }
         );
         if (city.GetIncident(incidentId) is not { } incident)
             return;

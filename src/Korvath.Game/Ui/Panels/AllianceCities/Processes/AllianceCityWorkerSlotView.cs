@@ -184,6 +184,8 @@ public sealed partial class AllianceCityWorkerSlotView : UiBehaviour
             case AllianceCityProcessSlotState.LockedByPremiumPurchase:
                 ShowButtons(skip: false, purchase: IsForSale, start: false);
                 slotPurchaseLabel.Value = Data.PremiumSlotUnlockCost;
+                // A purchase on its way is not offered again until the server has answered it.
+                slotPurchaseButton.SetInteractable(!Data.PurchasePending);
                 break;
         }
     }
