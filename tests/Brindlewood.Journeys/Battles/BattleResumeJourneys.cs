@@ -3,6 +3,7 @@ using Korvath.Game.Features.Battles.Sources;
 using Korvath.Game.Features.Questlines;
 using Korvath.Generated.Protobuf;
 using Korvath.Modules.StateCharts;
+using Korvath.Server.Features.Rankings;
 using static Brindlewood.Journeys.Battles.OutlawCamp;
 
 namespace Brindlewood.Journeys.Battles;
@@ -80,12 +81,18 @@ public sealed class BattleResumeJourneys
         game.Settle();
         Assert.Equal(0L, ServerProgress(game));
 
-        // The finish that the result's button would have sent comes with the next start, and the city follows.
+        // The finish that the result's button would have sent comes with the next start, and the city follows; the
+        // player is told of the result that he never saw, and the rankings count the battle.
         game.Restart();
         game.Settle();
+        game.Find(
+            "Your battle was won before the game closed. What it won is yours, and the rankings count it from their next count."
+        );
+        game.Picture("battle-won-before-closing");
         Assert.Equal(0, game.Get<IBattleDataProvider>().CurrentWaveIndex);
         Assert.False(game.Sees("BattleSetupPanel"));
         Assert.Equal((1L, 1L), (Progress(game), ServerProgress(game)));
+        Assert.Equal(1, game.Server.Act(game.PlayerId, call => call.State.Find<RankingCounters>()?.BattlesWon ?? 0));
         Assert.Empty(game.Server.Act(game.PlayerId, call => call.State.All<RunningBattleDTO>().ToList()));
         game.Restart();
         Assert.Equal((1L, 1L), (Progress(game), ServerProgress(game)));

@@ -10,6 +10,7 @@ using Korvath.Game.Ui;
 using Korvath.Game.Ui.Kit;
 using Korvath.Game.Ui.Popups.Generic;
 using Korvath.Generated.Network;
+using Korvath.Modules.Alerts;
 using Korvath.Modules.Network;
 using Korvath.Modules.StateCharts;
 using Korvath.Modules.Timing;
@@ -268,10 +269,20 @@ public sealed partial class BattleService(
 
         if (runningBattle.HasEnded)
         {
-            if (runningBattle.WaveState == BattleState.Won)
+            var won = runningBattle.WaveState == BattleState.Won;
+            if (won)
                 Handler()?.OnBattleWonBeforeClosing(runningBattle.SourcePayload);
             FinishBattle(time.UtcNow);
             ClearBattle();
+            // The result that the player never saw, and what its finish paid, would otherwise come without a word.
+            messageHub.Publish(
+                new AlertMessages.Info(
+                    Loca.GetText(won ? "Base.BattleResultPanel.VictoryHeader" : "Base.BattleResultPanel.DefeatHeader"),
+                    Loca.GetText(
+                        won ? "Base.BattleResultPanel.WonBeforeClosing" : "Base.BattleResultPanel.LostBeforeClosing"
+                    )
+                )
+            );
             return;
         }
 
