@@ -1,6 +1,7 @@
 using System.Numerics;
 using Korvath.Game.Features.Buildings.Construction;
 using Korvath.Game.Features.Campaign;
+using Korvath.Game.Features.City;
 using Korvath.Game.Features.Research;
 using Korvath.Game.Features.Tutorials;
 using Korvath.Game.Features.Tutorials.Restrictions;
@@ -27,6 +28,25 @@ public sealed class CityTutorialStepTests : CityScenario
         Game.Main.Inject(step);
 
         Assert.Equal(waits, step.Run().MoveNext());
+    }
+
+    /// <summary>Where no city is shown there is no camera: the camera's steps turn nothing and wait for no flight.</summary>
+    [Fact]
+    public void The_camera_s_steps_do_nothing_where_there_is_no_camera()
+    {
+        Game.Define(Building("farm", 1));
+        Place("farm");
+        var focus = new FocusBuildingStep { FocusBuildingDefinitionId = "farm", FocusZoomLevel = CameraZoomLevel.Near };
+        var flight = new WaitForCameraTransitionStep
+        {
+            FromBuildingDefinitionId = "farm",
+            ToBuildingDefinitionId = "farm",
+        };
+        Game.Main.Inject(focus);
+        Game.Main.Inject(flight);
+
+        focus.Execute();
+        Assert.False(flight.Run().MoveNext());
     }
 
     [Fact]

@@ -92,6 +92,14 @@ public abstract class TutorialStep : Component
     protected BuildingVO RequireBuilding(string definitionId) =>
         FindBuilding(definitionId) ?? throw new InvalidOperationException($"The city has no '{definitionId}'.");
 
+    /// <summary>The first building of that design in the city on screen, where the camera looks.</summary>
+    protected BuildingVO? FindInSelectedCity(ICitiesDataProvider cities, string? definitionId) =>
+        string.IsNullOrEmpty(definitionId)
+            ? null
+            : Buildings
+                .GetAllByCityId(cities.SelectedCityId)
+                .FirstOrDefault(building => building.DefinitionId == definitionId);
+
     private void StopListening()
     {
         foreach (var channel in channels)

@@ -11,8 +11,16 @@ public abstract class CameraStep : TutorialStep
     protected CityCameraController Camera { get; private set; } = null!;
 }
 
-public sealed class FocusBuildingStep : CameraStep
+/// <summary>Turns the camera to the first building of that design in the city on screen; nothing without one.</summary>
+public sealed class FocusBuildingStep : TutorialStep
 {
+    [Inject]
+    private readonly ICitiesDataProvider cities = null!;
+
+    /// <summary>Missing where no city is shown.</summary>
+    [Inject(Optional = true)]
+    private readonly CityCameraController? camera = null;
+
     public string? FocusBuildingDefinitionId { get; init; }
     public CameraZoomLevel FocusZoomLevel { get; init; }
 
@@ -20,8 +28,8 @@ public sealed class FocusBuildingStep : CameraStep
 
     public override void Execute()
     {
-        if (FindBuilding(FocusBuildingDefinitionId) is { } building)
-            Camera.FocusForTutorial(building.CenterPosition3, FocusZoomLevel);
+        if (FindInSelectedCity(cities, FocusBuildingDefinitionId) is { } building)
+            camera?.FocusForTutorial(building.CenterPosition3, FocusZoomLevel);
     }
 }
 
