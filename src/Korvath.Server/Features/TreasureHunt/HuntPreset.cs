@@ -31,8 +31,23 @@ public sealed class HuntPreset : IFeature
             ?? throw new InvalidOperationException("No alliance of the world has room for the preset.");
         call.Admit(alliance, call.Key.AccountId);
         call.SetAmount(TreasureHuntTable.Attempts, TreasureHuntTable.AttemptStore);
-        BeginUnderway(call);
+        if (!OthersHunt(call))
+        {
+            BeginUnderway(call);
+            return;
+        }
+        // The world's calendar is the other persons' too: it stays, and the start walks the hunt under way, if any.
+        var phase = TreasureHuntFeature.PhaseAt(call, call.Now);
+        if (phase.IsHunt)
+            HuntRuns.Join(call, alliance, phase, isInTheHunt: false, admittedAsItRuns: true);
     }
+
+    /// <summary>Whether another person of the world is in an alliance, and so lives by its hunts' calendar.</summary>
+    private static bool OthersHunt(GameCall call) =>
+        call.AllAlliances()
+            .Any(alliance =>
+                alliance.Members.Any(member => member.PlayerId != call.Key.AccountId && !call.IsBot(member.PlayerId))
+            );
 
     /// <summary>Sets the world's hunts to have begun a little while ago, unless one began within the hour already.</summary>
     public static void BeginUnderway(GameCall call)

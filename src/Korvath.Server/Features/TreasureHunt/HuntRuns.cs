@@ -44,9 +44,16 @@ internal static class HuntRuns
     /// Takes the caller into the hunt under way if he meets its requirements, has not opted out, and the hunt began
     /// within the hour or he was already a member at its start. One who joins by a call of the hunt's own, as he walks
     /// to a camp or opens its rankings, is in the hunt already: he is not told afterwards that it has begun, which
-    /// took him from its map to the city with the hunt's first word after his camps.
+    /// took him from its map to the city with the hunt's first word after his camps. One admitted as the hunt runs, as a
+    /// start that takes part in it is, joins after its first hour too.
     /// </summary>
-    public static HuntRun Join(GameCall call, AllianceRecord alliance, HuntPhaseAt phase, bool isInTheHunt = true)
+    public static HuntRun Join(
+        GameCall call,
+        AllianceRecord alliance,
+        HuntPhaseAt phase,
+        bool isInTheHunt = true,
+        bool admittedAsItRuns = false
+    )
     {
         var run = RunOf(call, alliance, phase.Hunt);
         var self = call.Key.AccountId;
@@ -60,7 +67,8 @@ internal static class HuntRuns
             || call.Player.AthOptedOut
             || !ResearchFeature.IsUnlocked(call, TreasureHuntFeature.Technology)
             || (
-                call.Now >= phase.HuntStart + TreasureHuntTable.JoinWithin
+                !admittedAsItRuns
+                && call.Now >= phase.HuntStart + TreasureHuntTable.JoinWithin
                 && alliance.MemberOf(self)!.JoinedAt > phase.HuntStart
             )
         )

@@ -82,6 +82,38 @@ public sealed class TreasureHuntTests : IDisposable
         Assert.NotEqual(2, Marked(game.Call(RequestMapping.Wakeup()), IndicatorContext.TreasureHunt));
     }
 
+    [Fact]
+    public void A_start_made_later_walks_the_hunt_under_way_and_moves_no_one_else_s_calendar()
+    {
+        game.Clock.Advance(TreasureHuntTable.JoinWithin + TimeSpan.FromMinutes(5));
+        // He goes to another alliance after the hunt's first hour: its hunt went on without him.
+        game.Arrange(call =>
+        {
+            var left = call.AllianceOf(call.Key.AccountId)!;
+            foreach (var run in call.World.All<HuntRun>())
+                run.Walkers.Remove(call.Key.AccountId);
+            AllianceFeature.Leave(call);
+            call.Admit(
+                call.AllAlliances().First(alliance => alliance.Id != left.Id && alliance.HasRoom()),
+                call.Key.AccountId
+            );
+        });
+        var before = State();
+        Assert.Equal(0, before.Seed);
+
+        using var later = game.Another();
+        later.Call(RequestMapping.CheatStartup(new() { Preset = "BronzeAge_TreasureHunt" }));
+
+        var after = State();
+        Assert.Equal(before.NextRestPhaseAt, after.NextRestPhaseAt);
+        Assert.Equal(0, after.Seed);
+        Assert.False(after.IsNewParticipation, "The hunt that began without him took him in once another came.");
+        Assert.True(
+            later.Read(call => call.World.All<HuntRun>().Any(run => run.Walkers.ContainsKey(call.Key.AccountId))),
+            "The later start does not walk the hunt under way."
+        );
+    }
+
     [Theory]
     [InlineData(false, TreasureHuntTable.AttemptStore)]
     [InlineData(true, 3)]
