@@ -9,7 +9,8 @@ namespace Korvath.Server.Features.Trading;
 
 /// <summary>
 /// The global offers: the players' own, and those of the world's traders and the market, drawn anew in windows for
-/// each age. Traders take a person's offer of the goods they want within minutes; the market takes what nobody took.
+/// each age. Traders take a person's offer of the goods they want within minutes, and the people of his alliance one kept
+/// for it; the market takes what nobody took.
 /// </summary>
 public static class TradeMarket
 {
@@ -145,15 +146,15 @@ public static class TradeMarket
     {
         var age = call.Player.CurrentAge;
         var window = WindowAt(call.Now);
-        // An offer kept for the owner's alliance is taken by no trader outside it.
-        var alliance = listing.IsAllianceOnly ? call.AllianceOf(listing.OwnerId)?.Id : null;
-        var wanting = TradersOf(call, age)
-            .Where(trader =>
-                trader != listing.OwnerId
-                && (!listing.IsAllianceOnly || (alliance is { } id && call.AllianceOf(trader)?.Id == id))
-                && WantsOf(call, trader, age, window).Contains(listing.ResourceId)
-            )
-            .ToList();
+        // An offer kept for the owner's alliance is taken by no trader outside it, but by one of its people, who takes
+        // any good that he can have: the world's traders are of no alliance of his, and such an offer stood unsold.
+        var wanting = listing.IsAllianceOnly
+            ? MatesFor(call, listing, age)
+            : TradersOf(call, age)
+                .Where(trader =>
+                    trader != listing.OwnerId && WantsOf(call, trader, age, window).Contains(listing.ResourceId)
+                )
+                .ToList();
         if (wanting.Count > 0)
             call.Schedule(
                 call.Now + call.WorldRandom.Between(Taking.Min, Taking.Max),
@@ -164,6 +165,21 @@ public static class TradeMarket
             new MarketTakesOffer(listing.OfferId)
         );
     }
+
+    /// <summary>The people of the owner's alliance who can have the good of an offer kept for it.</summary>
+    private static List<int> MatesFor(GameCall call, TradeListing listing, string age) =>
+        call.AllianceOf(listing.OwnerId) is not { } alliance
+            ? []
+            :
+            [
+                .. alliance
+                    .Members.Select(member => member.PlayerId)
+                    .Where(mate =>
+                        mate != listing.OwnerId
+                        && call.IsBot(mate)
+                        && GoodsOf(call, mate, age).Contains(listing.ResourceId)
+                    ),
+            ];
 
     /// <summary>
     /// The market's own takes an offer that nobody took within its hours. It is of no alliance, so it leaves one kept

@@ -1,5 +1,7 @@
 using Korvath.Rules.Trading;
+using Korvath.Server.Features.Alliances;
 using Korvath.Server.Features.Cities;
+using Korvath.Server.Features.Roster;
 using Korvath.Server.Features.Limits;
 using Korvath.Server.Features.Players;
 using Korvath.Server.Features.Trading;
@@ -403,6 +405,29 @@ public sealed class TradingTests : IDisposable
             )
         );
         Assert.Equal(TradeOfferState.Open, Slots(server).Slots[0].Offer.State);
+    }
+
+    [Fact]
+    public void An_offer_kept_for_the_alliance_is_taken_within_minutes_by_one_of_its_people()
+    {
+        var alliance = server.Read(call =>
+            call.AllAlliances()
+                .First(candidate =>
+                    candidate.HasRoom() && candidate.Members.Count(member => call.IsBot(member.PlayerId)) >= 4
+                )
+        );
+        server.Arrange(call => call.Admit(call.AllianceById(alliance.Id), call.Key.AccountId));
+        Offer(server, Good(), 10, allianceOnly: true);
+        server.Wait(TimeSpan.FromMinutes(5));
+
+        var offer = Slots(server).Slots[0].Offer;
+        Assert.Equal(TradeOfferState.Accepted, offer.State);
+        Assert.Contains(
+            server.Read(call =>
+                call.AllianceOf(call.Key.AccountId)!.Members.Select(member => (long)member.PlayerId).ToList()
+            ),
+            id => id == offer.AcceptedPlayer.Player.Id
+        );
     }
 
     [Fact]
