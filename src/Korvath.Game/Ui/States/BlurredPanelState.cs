@@ -9,6 +9,9 @@ public abstract class BlurredPanelState : PanelHostState
 {
     private bool isBlurred;
 
+    /// <summary>Whether the main panel has begun to close, and the state is on its way out.</summary>
+    private bool isLeaving;
+
     /// <summary>None while the state has no panel to show.</summary>
     protected abstract AssetReferenceUiDefinition? MainPanel { get; }
 
@@ -21,14 +24,30 @@ public abstract class BlurredPanelState : PanelHostState
     /// </summary>
     protected virtual bool EndsWithMainPanel => true;
 
-    protected override void OnUiClosed(IUiDefinition view, UiLayerDefinition layer)
+    /// <summary>Whether the state ends as this view closes: its main panel, unless it ends by its own events.</summary>
+    protected virtual bool EndsWith(IUiDefinition view) => EndsWithMainPanel && view == MainPanel;
+
+    protected override void OnUiClosed(IUiDefinition view, UiLayerDefinition layer) => Leave(view);
+
+    private void Leave(IUiDefinition view)
     {
-        if (EndsWithMainPanel && view == MainPanel)
-            OnClose();
+        if (EndsWith(view))
+            Leave();
+    }
+
+    /// <summary>Leaves the state once, however many of the main panel's closing and closed come.</summary>
+    protected void Leave()
+    {
+        if (isLeaving)
+            return;
+        isLeaving = true;
+        SetBlur(false);
+        OnClose();
     }
 
     protected override void OnEntry()
     {
+        isLeaving = false;
         CustomTouch.SetMultiTouchEnabled(false);
         base.OnEntry();
         SetBlur(true);
@@ -43,12 +62,11 @@ public abstract class BlurredPanelState : PanelHostState
         SetBlur(false);
     }
 
-    // The backdrop goes with the panel's fading rather than after it, so that what shows through takes presses.
-    private void OnUiClosing(IUiDefinition view, UiLayerDefinition layer)
-    {
-        if (EndsWithMainPanel && view == MainPanel)
-            SetBlur(false);
-    }
+    // The backdrop goes with the panel's fading rather than after it, so that what shows through takes presses; so
+    // does the state, so that what comes back beneath, as the HUD, is there for a hurried hand while the panel fades.
+    // Left only once the panel had gone, the screen took nothing for that moment, and a quick click on Menu after the
+    // close button did nothing.
+    private void OnUiClosing(IUiDefinition view, UiLayerDefinition layer) => Leave(view);
 
     /// <summary>A switch of cities takes the panel away with the context, which must start no follow-up.</summary>
     protected void YieldToCitySwitch() =>

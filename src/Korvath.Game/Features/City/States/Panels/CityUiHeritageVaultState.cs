@@ -47,18 +47,21 @@ public sealed class CityUiHeritageVaultState(
         CloudShadowController.EnableCloudShadows(false);
     }
 
+    // The overview makes way for a theme's panel without ending the screens.
+    protected override bool EndsWith(IUiDefinition view) => view == MainPanel && !contextPanelOpen;
+
     protected override void OnUiClosed(IUiDefinition view, UiLayerDefinition layer)
     {
         if (view == Views.HeritageVaultContextPanel)
         {
             contextPanelOpen = false;
             if (openedDirectly)
-                OnClose();
+                Leave();
             else
                 OpenOverview();
         }
         else if (view == Views.HeritageVaultOverview && !contextPanelOpen)
-            OnClose();
+            Leave();
     }
 
     protected override void OnExit()
