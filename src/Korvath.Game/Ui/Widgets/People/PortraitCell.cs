@@ -9,7 +9,10 @@ using static Korvath.Game.Ui.Kit.Pieces;
 
 namespace Korvath.Game.Ui.Widgets.People;
 
-/// <summary>A portrait or a frame that can be chosen or bought. A locked one is a silhouette until the pointer is on it.</summary>
+/// <summary>
+/// A portrait or a frame that can be chosen or bought. A locked one is a black silhouette that shows in full colour
+/// while the pointer is on it.
+/// </summary>
 public abstract class PortraitCell : UiBehaviour, IPointerEnterHandler, IPointerExitHandler
 {
     [Inject]
@@ -31,7 +34,7 @@ public abstract class PortraitCell : UiBehaviour, IPointerEnterHandler, IPointer
     public void SetUnlocked(bool unlocked)
     {
         this.unlocked = unlocked;
-        Reveal(unlocked);
+        Subject.Color = unlocked ? Color.White : Color.Black;
     }
 
     public void SetSelected(bool selected) => selectedBackground?.SetActive(selected);
@@ -51,9 +54,9 @@ public abstract class PortraitCell : UiBehaviour, IPointerEnterHandler, IPointer
         );
     }
 
-    public void OnPointerEnter(PointerEvent pointer) => Reveal(true);
+    public void OnPointerEnter(PointerEvent pointer) => Turn(Color.Black, Color.White);
 
-    public void OnPointerExit(PointerEvent pointer) => Reveal(unlocked);
+    public void OnPointerExit(PointerEvent pointer) => Turn(Color.White, Color.Black);
 
     /// <summary>A picture that shows the selection's ring when it is selected, and is not clicked.</summary>
     protected Element Marked(Element picture) => picture.Add(Highlight(out selectedBackground));
@@ -73,5 +76,14 @@ public abstract class PortraitCell : UiBehaviour, IPointerEnterHandler, IPointer
 
     protected override void OnDisabled() => SetBuyable(false);
 
-    private void Reveal(bool isRevealed) => Subject.Color = isRevealed ? Color.White : Palette.Disabled.Darker(0.4f);
+    // Only a locked cell follows the pointer, and only from the colour that it was left in.
+    private void Turn(Color from, Color to)
+    {
+        if (!unlocked && IsAbout(Subject.Color, from))
+            Subject.Color = to;
+    }
+
+    private static bool IsAbout(Color color, Color other) =>
+        new Vector4(color.R - other.R, color.G - other.G, color.B - other.B, color.A - other.A).LengthSquared()
+        < 1e-10f;
 }
