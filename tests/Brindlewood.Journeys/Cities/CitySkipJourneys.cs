@@ -54,7 +54,7 @@ public sealed class CitySkipJourneys
 
     /// <summary>The barracks grows to its next level.</summary>
     /// <returns>The skip button of its progress, and when it ends.</returns>
-    private static (string, DateTime) StartAnUpgrade(Journey game)
+    internal static (string, DateTime) StartAnUpgrade(Journey game)
     {
         var barracks = game.Building("barracks");
         if (game.Get<IUpgradeDataProvider>().GetRequiredTechnologyForNextLevel(barracks) is { } technology)

@@ -22,6 +22,8 @@ public static class PremiumRefusals
         new Dictionary<SoftErrorType, PremiumRefusal>
         {
             [SoftErrorType.ResourcePremiumSpendMismatch] = PremiumRefusal.PriceRose,
+            [SoftErrorType.PremiumPurchaseNotNeeded] = PremiumRefusal.NotNeeded,
+            [SoftErrorType.PremiumPurchaseSoldOut] = PremiumRefusal.SoldOut,
             [SoftErrorType.AllianceCityProcessPremiumMismatch] = PremiumRefusal.PriceRose,
             [SoftErrorType.AllianceCityProcessAlreadyFinished] = PremiumRefusal.NotNeeded,
             [SoftErrorType.AllianceCityAcPremiumSlotNotAvailable] = PremiumRefusal.SoldOut,

@@ -168,7 +168,8 @@ public sealed class BuildOffers(
                     mainType,
                     definition.DefinitionId,
                     Guid.Empty,
-                    dateTime.UtcNow
+                    dateTime.UtcNow,
+                    agreedPremium: shortfall.Price
                 );
             onBought();
         }

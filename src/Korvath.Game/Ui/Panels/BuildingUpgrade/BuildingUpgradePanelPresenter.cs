@@ -349,7 +349,8 @@ public sealed partial class BuildingUpgradePanelPresenter : UiBehaviour
                 building.DefinitionId,
                 building.Id,
                 dateTime.UtcNow,
-                publishResourceUpdatedMessage: false
+                publishResourceUpdatedMessage: false,
+                agreedPremium: skipButton.AgreedPrice
             );
         StartFlow();
     }

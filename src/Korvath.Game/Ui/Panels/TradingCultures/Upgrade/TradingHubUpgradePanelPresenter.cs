@@ -261,7 +261,8 @@ public sealed partial class TradingHubUpgradePanelPresenter : UiBehaviour
                 shown.DefinitionId,
                 shown.Id,
                 time.UtcNow,
-                publishResourceUpdatedMessage: false
+                publishResourceUpdatedMessage: false,
+                agreedPremium: skipButton.AgreedPrice
             );
         OnActionButton();
     }

@@ -607,7 +607,8 @@ public sealed class WondersReworkOverviewRequestsTabPresenter : UiBehaviour
                             Guid.Empty,
                             dateTimeProvider.UtcNow,
                             publishResourceUpdatedMessage: false,
-                            passivePlayerId: contribution.Owner.PlayerId
+                            passivePlayerId: contribution.Owner.PlayerId,
+                            agreedPremium: shortfall.Price
                         );
                     OnInvest(contribution, row);
                 },
