@@ -47,6 +47,38 @@ public sealed class TownPurchaseJourneys
     }
 
     /// <summary>
+    /// The mate's purchase had not reached the member's game when he bought: the server refuses, and he is told so in
+    /// words, with no alert that reloads the game; the slot is offered again at its new price.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_slot_that_a_mate_bought_unheard_of_is_refused_in_words(bool ask)
+    {
+        using var game = Journey.Start(Town);
+        QuarterPanelJourneys.FillAllButOneCrate(game, all: true);
+        game.Restart();
+        game.Do(() => game.Get<ISettingsService>().SetDoNotShowPremiumConfirmationActive(!ask));
+        var premium = game.Amount("premium");
+        QuarterPanelJourneys.OpenQuarter(game, TownDesign.Main, AllianceQuarterPanelTab.UpgradeWork);
+        MateBuysASlot(game, tell: false);
+        MateBuysASlot(game, tell: false);
+        var errors = game.Record<AlertMessages.ShowErrorMessage>();
+        var told = game.Record<AlertMessages.ShowAlertMessage>();
+
+        game.Click($"WorkerSlot{ForSale(game)}/SlotPurchaseButton");
+        if (ask)
+            game.Click("PurchaseButton");
+        game.Run(1);
+        game.Settle();
+        game.Picture($"town-slot-refused-{(ask ? "asked" : "unasked")}");
+
+        Assert.Empty(errors);
+        Assert.Equal("Already taken", Assert.Single(told).HeadlineText);
+        Assert.Equal(premium, game.Amount("premium"));
+    }
+
+    /// <summary>
     /// While the first purchase's reply is on its way, the slot is not offered again: a second tap bought the next
     /// slot too.
     /// </summary>
@@ -109,6 +141,59 @@ public sealed class TownPurchaseJourneys
     }
 
     /// <summary>
+    /// The shift runs longer on the server than the member's game knew, so its rest costs more than he agreed to: the
+    /// server refuses, he is told so in words, and his game shows the shift running again. It showed it finished, until a
+    /// restart.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_refused_skip_is_told_in_words_and_its_shift_runs_on(bool ask)
+    {
+        using var game = Journey.Start(Town);
+        game.Do(() => game.Get<ISettingsService>().SetDoNotShowPremiumConfirmationActive(!ask));
+        var premium = game.Amount("premium");
+        QuarterPanelJourneys.OpenQuarter(game, TownDesign.Production, AllianceQuarterPanelTab.Production);
+        game.Click("WorkerSlot2/StartProcessButton");
+        game.WaitUntil(() => Own(game) is not null, what: "the member's shift");
+        game.Settle();
+        game.Server.Act(
+            game.PlayerId,
+            call =>
+            {
+                var town = call.TownOf(call.AllianceOf(game.PlayerId)!);
+                var workshop = town.Productions.First(production =>
+                    production.DefinitionId == TownDesign.Productions[0].Id
+                );
+                var slots = town.Process(workshop.ProcessId)!.Slots;
+                var slot = slots[2];
+                slots[2] = new()
+                {
+                    PlayerId = slot.PlayerId,
+                    Rate = slot.Rate,
+                    Start = slot.Start,
+                    LastReset = slot.LastReset,
+                    End = slot.End + TimeSpan.FromHours(1),
+                };
+            }
+        );
+        var errors = game.Record<AlertMessages.ShowErrorMessage>();
+        var told = game.Record<AlertMessages.ShowAlertMessage>();
+
+        game.Click("WorkerSlot2/SkipProcessButton");
+        if (ask)
+            game.Click("PurchaseButton");
+        game.Run(1);
+        game.Settle();
+        game.Picture($"town-skip-refused-{(ask ? "asked" : "unasked")}");
+
+        Assert.Empty(errors);
+        Assert.Equal("The price has changed", Assert.Single(told).HeadlineText);
+        Assert.NotNull(Own(game));
+        Assert.Equal(premium, game.Amount("premium"));
+    }
+
+    /// <summary>
     /// The offer to leave the workshop for the upgrade prices what is left of the workshop's shift as it runs: it asked
     /// the price of the tap, 15, and spent 10 five minutes later.
     /// </summary>
@@ -139,6 +224,47 @@ public sealed class TownPurchaseJourneys
 
         Assert.InRange(paid, tapped - 6, tapped - 4);
         Assert.Equal(premium - paid, game.Amount("premium"));
+    }
+
+    /// <summary>
+    /// Mates filled the last crate of the kind before the member's purchase reached the server: it is refused, and his
+    /// game gives back at once the good and the gems that it showed spent, and the crate's place. They stayed spent until
+    /// a restart.
+    /// </summary>
+    [Fact]
+    public void A_refused_crate_gives_back_its_good_its_gems_and_its_place()
+    {
+        using var game = Journey.Start(Town);
+        var hall = game.Get<IAllianceCityDataProvider>().GetQuarter(TownDesign.Main)!;
+        var kind = hall.UpgradeCost!.Definition.AllianceCrateCosts[0];
+        var (good, price) = (kind.CostResourceVO.DefinitionId, Math.Abs(kind.CostResourceVO.Amount));
+        game.Server.Act(game.PlayerId, call => call.SetAmount(good, price - 100));
+        game.Restart();
+        var before = (game.Amount(good), game.Amount("premium"), Crates(game, kind.DefinitionId));
+        QuarterPanelJourneys.OpenQuarter(game, TownDesign.Main, AllianceQuarterPanelTab.UpgradeCrate);
+        game.Click(kind.DefinitionId);
+        game.Click("AllianceCityContributionCratePopover/SkipButton");
+        // The town's people fill the rest of the kind, and the member's game has not heard of it.
+        game.Server.Act(
+            game.PlayerId,
+            call =>
+            {
+                var town = call.TownOf(call.AllianceOf(game.PlayerId)!);
+                var crates = town.CratesOf(town.Quarter(TownDesign.Main)!.UpgradeCostId)!;
+                crates.Filled[kind.DefinitionId] = [.. Enumerable.Repeat(game.PlayerId, kind.Amount)];
+            }
+        );
+        var errors = game.Record<AlertMessages.ShowErrorMessage>();
+        var told = game.Record<AlertMessages.ShowAlertMessage>();
+
+        game.Click("SubstitutionPopup/SkipButton");
+        game.ConfirmedPrice();
+        game.Run(1);
+        game.Picture("town-crate-refused");
+
+        Assert.Empty(errors);
+        Assert.Equal("Already taken", Assert.Single(told).HeadlineText);
+        Assert.Equal(before, (game.Amount(good), game.Amount("premium"), Crates(game, kind.DefinitionId)));
     }
 
     private static AllianceQuarterVO Hall(Journey game) =>

@@ -139,6 +139,7 @@ public sealed partial class AllianceCityService
     public void PurchaseQuarterUpgradePremiumSlot(AllianceQuarterVO quarter, int slotIndex) =>
         slotSales.Offer(
             SlotSaleKey(quarter),
+            slotIndex,
             () => city.GetQuarter(quarter.DefinitionId),
             "upgrade_slot_unlock",
             (agreed, done, refused) =>
@@ -159,6 +160,7 @@ public sealed partial class AllianceCityService
     public void PurchaseProductionPremiumSlot(AllianceProductionVO productionVO, int slotIndex) =>
         slotSales.Offer(
             SlotSaleKey(productionVO),
+            slotIndex,
             () => city.GetAllProductions().Find(production => production.Id == productionVO.Id),
             "production_slot_unlock",
             (agreed, done, refused) =>

@@ -52,11 +52,13 @@ public sealed class AllianceCrateService(
         var own = (int)players.GetPlayerId();
         crate.ContributionHistoryPlayerIds.Add(own);
         hub.Publish(new AllianceCityMessages.AllianceCrateCostCrateUpdated(crate, true));
+        // A crate bought in part with premium went through the door of gems, which gives back the purse itself.
+        var boughtThroughTheDoor = agreedPremium?.Values.Any(premium => premium > 0) == true;
         return () =>
         {
-            if (goodTaken > 0)
+            if (!boughtThroughTheDoor && goodTaken > 0)
                 purse.ModifyResource(good, goodTaken);
-            if (gemsTaken > 0)
+            if (!boughtThroughTheDoor && gemsTaken > 0)
                 purse.ModifyResource(gems, gemsTaken);
             if (crate.ContributionHistoryPlayerIds.LastIndexOf(own) is >= 0 and var index)
                 crate.ContributionHistoryPlayerIds.RemoveAt(index);

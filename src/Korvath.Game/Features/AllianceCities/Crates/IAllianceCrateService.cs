@@ -7,7 +7,8 @@ public interface IAllianceCrateService
     /// what the stock lacks now with premium, within what the player agreed to.
     /// </summary>
     /// <returns>
-    /// What gives back the goods and the premium that it took and the crate's filler, for the server's refusal; or null,
+    /// What gives back the crate's filler and, unless premium bought a part through the door of gems, which gives the
+    /// purse back itself, the goods that it took, for the server's refusal; or null,
     /// with nothing taken, where the server will refuse it: the rest has no price, or costs more than was agreed.
     /// </returns>
     Action? Contribute(

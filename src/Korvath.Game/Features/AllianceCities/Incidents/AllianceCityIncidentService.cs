@@ -77,6 +77,7 @@ public sealed class AllianceCityIncidentService(
     public void PurchaseIncidentPremiumSlot(AllianceIncidentVO incidentVO, int slotIndex) =>
         slotSales.Offer(
             AllianceCityService.SlotSaleKey(incidentVO),
+            slotIndex,
             () => city.GetIncident(incidentVO.EntityId),
             "incident_slot_unlock",
             (agreed, done, refused) =>

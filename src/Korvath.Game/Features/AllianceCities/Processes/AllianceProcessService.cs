@@ -1,8 +1,8 @@
 using Google.Protobuf.WellKnownTypes;
+using Korvath.Game.Features.Costs;
 using Korvath.Game.Features.Tracking;
 using Korvath.Game.Ui;
 using Korvath.Generated.Network;
-using Korvath.Modules.Alerts;
 using Korvath.Modules.Network;
 using Korvath.Modules.Timing;
 using Korvath.Rules.AllianceCities;
@@ -14,10 +14,14 @@ public sealed class AllianceProcessService(
     IMessageHubService hub,
     INetworkGateway gateway,
     IAllianceCityDataProvider city,
-    IAllianceCityProcessDataProvider processes
+    IAllianceCityProcessDataProvider processes,
+    IPremiumPurchases purchases
 ) : IAllianceProcessService
 {
     public const string PremiumEntry = "premium";
+
+    private const string CannotSkipKey = "Base.AlertPopup.CannotSkip";
+    private const string SkipExpiredKey = "Base.AlertPopup.SkipExpired";
 
     /// <summary>A skip in the last moment would reach the server after the shift's end.</summary>
     private static readonly TimeSpan LastMoment = TimeSpan.FromSeconds(1);
@@ -77,64 +81,62 @@ public sealed class AllianceProcessService(
         // confirming click, as the server prices it at its call.
         if (Shift(entity, slotIndex) is not { } shift)
             return;
-        ResourceVO Cost() => processes.GetSlotSkipCost(entity.GetProcess(), slotIndex);
-        void Purchase()
+        long Price() => processes.GetSlotSkipCost(entity.GetProcess(), slotIndex).Amount;
+
+        // The shift may end by itself, or a mate may finish it, while the question stands.
+        string? Lapsed() =>
+            Shift(entity, slotIndex) is { Skipped: false } now
+            && (now.PlayerId, now.Start) == (shift.PlayerId, shift.Start)
+            && now.End - LastMoment > Now
+                ? null
+                : SkipExpiredKey;
+
+        void Purchase(long agreed)
         {
-            // The shift may have ended by itself, or a mate may have finished it, while the question stood.
-            if (
-                Shift(entity, slotIndex) is not { Skipped: false } now
-                || (now.PlayerId, now.Start) != (shift.PlayerId, shift.Start)
-                || now.End - LastMoment <= Now
-            )
-            {
-                TellFinished();
+            if (Lapsed() is not null)
                 return;
-            }
-            var cost = Cost();
             var before = Snapshot.Of(entity.GetProcess());
             switch (entity)
             {
                 case AllianceProductionVO production:
-                    SkipProductionSlot(production, slotIndex, cost, before);
+                    SkipProductionSlot(production, slotIndex, agreed, before);
                     break;
                 case AllianceQuarterVO quarter:
-                    SkipUpgradeSlot(quarter, slotIndex, cost, before);
+                    SkipUpgradeSlot(quarter, slotIndex, agreed, before);
                     break;
                 case AllianceIncidentVO incident:
-                    SkipIncidentSlot(incident.EntityId, slotIndex, cost, before);
+                    SkipIncidentSlot(incident.EntityId, slotIndex, agreed, before);
                     break;
             }
             hub.Publish(new AllianceCityMessages.AllianceProcessSkipped(entity.GetProcess()));
             afterSkip?.Invoke();
         }
 
-        var feature = new PremiumFeature(entity.GetSkipMainType(), entity.GetSkipSubType(), () => Cost().Amount);
-        // A caller with an after-skip action has asked the player in its own dialog already, as the queue does before
-        // it moves him from another slot.
-        if (afterSkip is null)
-            hub.Publish(
-                new ShopUiMessages.ShowPremiumConfirmationMessage(
-                    feature,
-                    Purchase,
-                    CloseAt: shift.End - LastMoment,
-                    CloseAtAction: TellFinished
-                )
-            );
-        else
-            Purchase();
+        // A caller with an after-skip action has asked the player through the door already, as the queue does before
+        // it moves him from another slot: the skip agrees to the price of that click, which is now.
+        if (afterSkip is not null)
+        {
+            Purchase(Price());
+            return;
+        }
+        purchases.Offer(
+            new PremiumPurchase(
+                new PremiumFeature(entity.GetSkipMainType(), entity.GetSkipSubType(), Price),
+                Price,
+                Purchase,
+                Lapsed
+            )
+            {
+                Key = (entity.GetSkipMainType(), entity.GetProcess()?.Id, slotIndex),
+                LapseTitle = CannotSkipKey,
+            },
+            Price()
+        );
     }
 
     /// <summary>The slot's shift under way, if it has one.</summary>
     private static AllianceProcessSlotVO? Shift(IAllianceProcessEntity entity, int slotIndex) =>
         entity.GetProcess()?.ActiveSlots.GetValueOrDefault(slotIndex);
-
-    private void TellFinished() =>
-        hub.Publish(
-            new AlertMessages.Info(
-                Loca.GetText("Base.AlertPopup.CannotSkip"),
-                Loca.GetText("Base.AlertPopup.SkipExpired")
-            )
-        );
 
     /// <summary>Banks the slot's segment since its last reset, at the given rate or its own.</summary>
     private static void AddSlotProductionToPreviouslyProduced(
@@ -202,7 +204,7 @@ public sealed class AllianceProcessService(
         return true;
     }
 
-    private void SkipProductionSlot(AllianceProductionVO production, int slotIndex, ResourceVO cost, Snapshot? before)
+    private void SkipProductionSlot(AllianceProductionVO production, int slotIndex, long agreed, Snapshot? before)
     {
         gateway.Request(
             RequestMapping.AllianceCityProductionSkip(
@@ -210,7 +212,7 @@ public sealed class AllianceProcessService(
                 {
                     ProductionId = production.Id,
                     SlotIndex = slotIndex,
-                    PartialPayment = Premium(cost),
+                    PartialPayment = Premium(agreed),
                     SkippedAt = Now.ToTimestamp(),
                 }
             ),
@@ -223,7 +225,7 @@ public sealed class AllianceProcessService(
         MarkAndEnd(production.Process, slotIndex);
     }
 
-    private void SkipUpgradeSlot(AllianceQuarterVO quarter, int slotIndex, ResourceVO cost, Snapshot? before)
+    private void SkipUpgradeSlot(AllianceQuarterVO quarter, int slotIndex, long agreed, Snapshot? before)
     {
         gateway.Request(
             RequestMapping.AllianceCityQuarterUpgradeSkip(
@@ -231,7 +233,7 @@ public sealed class AllianceProcessService(
                 {
                     AllianceQuarterId = quarter.AllianceQuarterId,
                     SlotIndex = slotIndex,
-                    InvestedPremium = Premium(cost),
+                    InvestedPremium = Premium(agreed),
                 }
             ),
             overrideErrorCallback: (_, _) =>
@@ -245,7 +247,7 @@ public sealed class AllianceProcessService(
         hub.Publish(new AllianceQuarterMessages.QuarterUpgradeUpdated(quarter));
     }
 
-    private void SkipIncidentSlot(long incidentId, int slotIndex, ResourceVO cost, Snapshot? before)
+    private void SkipIncidentSlot(long incidentId, int slotIndex, long agreed, Snapshot? before)
     {
         gateway.Request(
             RequestMapping.AllianceCityIncidentSkip(
@@ -253,7 +255,7 @@ public sealed class AllianceProcessService(
                 {
                     IncidentId = incidentId,
                     SlotIndex = slotIndex,
-                    InvestedPremium = Premium(cost),
+                    InvestedPremium = Premium(agreed),
                 }
             ),
             overrideErrorCallback: (_, _) =>
@@ -284,10 +286,11 @@ public sealed class AllianceProcessService(
         EndSlotProduction(process, slotIndex, slot.End);
     }
 
-    public static PartialPaymentDTO Premium(ResourceVO cost) =>
+    /// <summary>The premium that the member agreed to, as the single entry that the town's calls read.</summary>
+    public static PartialPaymentDTO Premium(long agreed) =>
         new()
         {
             PartialPaymentType = PartialPaymentType.PayRestWithPremium,
-            InvestedPremium = { [PremiumEntry] = cost.Amount },
+            InvestedPremium = { [PremiumEntry] = agreed },
         };
 }
