@@ -267,6 +267,39 @@ public sealed class TownPurchaseJourneys
         Assert.Equal(before, (game.Amount(good), game.Amount("premium"), Crates(game, kind.DefinitionId)));
     }
 
+    /// <summary>
+    /// A member short of gems for a crate's rest is told how many more he needs and led to the shop: the question read
+    /// "This takes 0 from your treasury", and its confirmation did nothing.
+    /// </summary>
+    [Fact]
+    public void A_crate_s_rest_that_the_member_lacks_the_gems_for_tells_what_is_missing_and_leads_to_the_shop()
+    {
+        using var game = Journey.Start(Town);
+        var hall = game.Get<IAllianceCityDataProvider>().GetQuarter(TownDesign.Main)!;
+        var kind = hall.UpgradeCost!.Definition.AllianceCrateCosts[0];
+        var (good, price) = (kind.CostResourceVO.DefinitionId, Math.Abs(kind.CostResourceVO.Amount));
+        game.Server.Act(
+            game.PlayerId,
+            call =>
+            {
+                call.SetAmount(good, price - 100);
+                call.SetAmount("premium", 1);
+            }
+        );
+        game.Restart();
+        var rest = game.PremiumPriceOf(good, 100);
+        QuarterPanelJourneys.OpenQuarter(game, TownDesign.Main, AllianceQuarterPanelTab.UpgradeCrate);
+        game.Click(kind.DefinitionId);
+        game.Click("AllianceCityContributionCratePopover/SkipButton");
+        game.Click("SubstitutionPopup/SkipButton");
+        game.Run(1);
+        game.Picture("town-crate-short-of-gems");
+
+        Assert.Contains($"{rest - 1}", game.TextOf("ForwardToShopText"));
+        Assert.True(game.Sees("ForwardButton"), "Nothing leads to the shop.");
+        Assert.False(game.Sees("PurchaseButton"), "The member is asked to spend gems he lacks.");
+    }
+
     private static AllianceQuarterVO Hall(Journey game) =>
         game.Get<IAllianceCityDataProvider>().GetQuarter(TownDesign.Main)!;
 
