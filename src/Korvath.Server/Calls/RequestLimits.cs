@@ -2,6 +2,8 @@ using System.Collections;
 using Google.Protobuf.Reflection;
 using Korvath.Rules.Texts;
 using Korvath.Rules.Wonders;
+using Korvath.Server.Features.Indicators;
+using TrackedValue = Google.Protobuf.WellKnownTypes.Value;
 
 namespace Korvath.Server.Calls;
 
@@ -49,6 +51,8 @@ internal static class RequestLimits
             TextLimits.ChatLineLength,
         [Field(ChangeLayoutNameRequest.Descriptor, ChangeLayoutNameRequest.NameFieldNumber)] =
             WonderLayoutRules.LongestName,
+        // A tracked event may carry the message of an error that the game met.
+        [Field(TrackedValue.Descriptor, TrackedValue.StringValueFieldNumber)] = 4096,
         // A cheat comes back as the server described it.
         [Field(CheatDTO.Descriptor, CheatDTO.DescriptionFieldNumber)] = 1024,
         // A browser names itself at length.
@@ -72,6 +76,13 @@ internal static class RequestLimits
         // One text of each kind: the alliance's settings send their name and description together.
         [Field(TextValidationsRequestDTO.Descriptor, TextValidationsRequestDTO.TextsFieldNumber)] =
             Enum.GetValues<TextValidationTypeConstants>().Length,
+        // The badges seen at once number at most those that a game keeps.
+        [
+            Field(
+                PlayerStatusIndicatorMarkAsSeenBatchRequest.Descriptor,
+                PlayerStatusIndicatorMarkAsSeenBatchRequest.RequestsFieldNumber
+            )
+        ] = IndicatorFeature.MostKept,
         // A wave's log has an entry for each blow of each unit over the longest fight.
         [Field(BattleLog.Descriptor, BattleLog.LogEntryFieldNumber)] = 25_000,
     };

@@ -40,6 +40,10 @@ public sealed class PlayerState
                 set.Remove(key);
     }
 
+    /// <summary>How many records of the type there are, counted without a snapshot of them.</summary>
+    public int Count<T>()
+        where T : class, new() => SetOf<T>().Count;
+
     /// <summary>A snapshot of the type's records, oldest first.</summary>
     public IReadOnlyList<T> All<T>()
         where T : class, new() => [.. SetOf<T>().All().Select(entry => entry.Value)];

@@ -39,6 +39,9 @@ internal sealed class RecordSet<T> : IRecordSet
 
     public bool Remove(string key) => records.Remove(key);
 
+    /// <summary>How many records there are, none of them decoded.</summary>
+    public int Count => records.Count;
+
     /// <summary>Every record, oldest first.</summary>
     public List<KeyValuePair<string, T>> All()
     {

@@ -32,7 +32,7 @@ public sealed class IndicatorFeature : IFeature
         {
             Refusal.Unless(key.Length <= LongestKey, $"A badge's key has at most {LongestKey} characters.");
             Refusal.Unless(
-                call.State.All<PlayerStatusIndicatorDTO>().Count < MostKept,
+                call.State.Count<PlayerStatusIndicatorDTO>() < MostKept,
                 $"A game keeps at most {MostKept} badges."
             );
         }
