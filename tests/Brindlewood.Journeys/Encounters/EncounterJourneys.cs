@@ -75,8 +75,9 @@ public sealed class EncounterJourneys
     private static PlayerEncountersDefenseDTO ServerDefence(Journey game) =>
         game.Server.Act(game.PlayerId, call => call.State.Find<PlayerEncountersDefenseDTO>()!.Clone());
 
+    /// <summary>The saved squads that leave the defence are lost, as the question before the save says.</summary>
     [Fact]
-    public void A_defence_of_two_barracks_squads_and_a_commander_is_saved_and_the_barracks_hold_fewer()
+    public void A_defence_of_two_barracks_squads_and_a_commander_is_saved_the_barracks_hold_fewer_and_the_squads_that_left_are_lost()
     {
         using var game = Start();
         var armyBefore = ArmySize(game);
@@ -99,7 +100,7 @@ public sealed class EncounterJourneys
         Assert.False(game.Sees("BattleInfoPanel/BattleTimerText"), "The defence's set-up shows a battle's timer.");
         Assert.False(game.Sees("BattleInfoPanel/PauseButton"));
 
-        // The saved squads go back, and two of the barracks' take their places.
+        // The saved squads leave the field, and two of the barracks' take their places.
         game.Click("CallbackButton");
         game.Run(1);
         var battle = game.Get<IBattleDataProvider>();
@@ -140,7 +141,8 @@ public sealed class EncounterJourneys
         Assert.Equal(placedSize, saved.PlacedUnits.Sum(squad => squad.Squad.Amount));
         game.Restart();
         Assert.Equal(2, game.Get<BattleDefenseSetupModel>().DefenseVO?.SquadData.Count);
-        Assert.Equal(armyBefore + defenceBefore - placedSize, ArmySize(game));
+        Assert.Equal(armyBefore - placedSize, ArmySize(game));
+        Assert.NotEqual(0, defenceBefore);
     }
 
     // A save that does not reach the server is met as any lost call is: the connection alert, and a reload that shows

@@ -20,8 +20,7 @@ public sealed class BattleDefenseSetupService(
     IBattleDataProvider battleData,
     IBattleDefenseDataProvider defenseData,
     ICommanderDataProvider commanderData,
-    Units.IUnitService units,
-    Lazy<Productions.IProducingEntityDataProvider> entities
+    Units.IUnitService units
 ) : IBattleDefenseSetupService
 {
     public void LoadDefenseSetup(BattlefieldBaseDefinition battlefieldDefinition, BattleSourceVO? sourcePayload)
@@ -150,18 +149,10 @@ public sealed class BattleDefenseSetupService(
             return;
 
         var saved = defenseSetupModel.DefenseVO?.SquadData ?? [];
+        // Squads from the barracks join the defence; those that leave it are lost, as the question before the save says.
         var joined = onField.FindAll(squad => !IsAlreadySaved(saved, squad));
-        // A squad taken out of the defence goes back to the building that it came from, as the server returns it:
-        // into its own slot first, rearmed with the building's unit should an upgrade have rearmed its squads since.
-        var left = GetUnitsInStash()
-            .OfType<DefenseSquadVO>()
-            .Where(squad => squad.StationBuildingId != Guid.Empty)
-            .Select(squad => (Squad: squad, Unit: RearmedUnit(squad)))
-            .ToList();
         foreach (var squad in joined)
             units.RemoveUnits(squad.BuildingId, squad.UnitDefinition, squad.InitialSquadSize, squad.Slot);
-        foreach (var (squad, unit) in left)
-            units.AddUnits(squad.CityId, squad.StationBuildingId, unit, squad.SquadSize, squad.Slot);
 
         // The server checks the whole defence before it moves a squad, so a refused save leaves its army as it was.
         void GiveBack()
@@ -174,8 +165,6 @@ public sealed class BattleDefenseSetupService(
                     squad.InitialSquadSize,
                     squad.Slot
                 );
-            foreach (var (squad, unit) in left)
-                units.RemoveUnits(squad.StationBuildingId, unit, squad.SquadSize);
         }
 
         var request = new PlayerEncountersUpdateDefenseRequest
@@ -210,14 +199,6 @@ public sealed class BattleDefenseSetupService(
         );
         hub.Publish(new BattleDefenseSetupMessages.DefenseSetupSaved());
     }
-
-    /// <summary>The unit that a squad leaving the defence comes back as: its own, unless its building trains it no more.</summary>
-    private Units.UnitDefinition RearmedUnit(DefenseSquadVO squad) =>
-        entities.Value.GetProducingEntity(squad.StationBuildingId) is { } building
-        && building.GetTrainedUnits().ToList() is [var first, ..] trained
-        && !trained.Exists(unit => unit.DefinitionId == squad.UnitDefinition.DefinitionId)
-            ? first
-            : squad.UnitDefinition;
 
     /// <summary>What each save on its way gives back should the server refuse it.</summary>
     private readonly Dictionary<RequestID, Action> refusedSaves = [];

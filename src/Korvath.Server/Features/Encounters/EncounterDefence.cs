@@ -8,9 +8,9 @@ using Korvath.Server.World.Design.Encounters;
 namespace Korvath.Server.Features.Encounters;
 
 /// <summary>
-/// A player's defence: squads of his own army placed on his league's battlefield, which leave the army while they
-/// stand there and come back when taken out, the squads of the default defence that he was shown and kept, which stand
-/// in no slot, and the commanders who lead them.
+/// A player's defence: squads of his own army placed on his league's battlefield, which leave the army for it and are
+/// lost when taken out of it, as the set-up warns, the squads of the default defence that he was shown and kept, which
+/// stand in no slot, and the commanders who lead them.
 /// </summary>
 public static class EncounterDefence
 {
@@ -87,7 +87,7 @@ public static class EncounterDefence
         };
     }
 
-    /// <summary>Saves the defence as set up, moving squads between the army and the defence as they came and went.</summary>
+    /// <summary>Saves the defence as set up: squads that join it leave the army, and those that leave it are lost.</summary>
     public static PlayerEncountersDefenseDTO Update(GameCall call, PlayerEncountersUpdateDefenseRequest request)
     {
         Refusal.Unless(EncounterFeature.IsOpen(call), "Encounters are not open to the player yet.");
@@ -110,7 +110,7 @@ public static class EncounterDefence
         var held = call.HeldSquads();
         var cells = new HashSet<(int, int)>();
         var stations = new HashSet<(string, int)>();
-        // By station, the soldiers that the defence takes from the slot (positive) or gives back to it (negative).
+        // By station, the soldiers that the defence takes from the slot; a squad that shrank loses the rest.
         var moves = new List<((string Building, int Slot) Station, UnitSquadDTO Squad, int Amount)>();
         var grids = call.GridsFor(PlayerEncounterRole.Defender, field.SpawnGrids.Defender);
         foreach (var entry in request.AllDefenseUnits)
@@ -177,14 +177,9 @@ public static class EncounterDefence
             );
         }
 
-        // Only once all is checked do squads move, so that a refusal leaves the army and the defence as they were;
-        // those that join leave their slots first, as the game moves them, so that one leaving may take a slot emptied.
+        // Only once all is checked do squads move, so that a refusal leaves the army and the defence as they were.
         foreach (var (station, _, amount) in moves.Where(move => move.Amount > 0))
             call.Garrison(station.Building, station.Slot)!.Amount -= amount;
-        foreach (var (station, squad, amount) in moves.Where(move => move.Amount < 0))
-            Return(call, station, new UnitSquadDTO(squad) { Amount = -amount });
-        foreach (var (station, old) in unmatched)
-            Return(call, station, old);
 
         var defence = call.State.Put(
             "",
@@ -241,40 +236,6 @@ public static class EncounterDefence
             y += Math.Max(1, unit.Height) + 1;
         }
         Update(call, new() { AllDefenseUnits = { placed } });
-    }
-
-    /// <summary>
-    /// A squad taken out of the defence goes back to the building that it came from. A building upgraded while the
-    /// squad defended rearmed the squads that it held with its stronger unit, and rearms this one alike as it comes
-    /// back. It goes into its own slot first; a slot that has trained other soldiers since leaves it to the building's
-    /// other squads of its kind and then to a free slot, as the game puts soldiers back, where it was refused and kept
-    /// the whole defence from being saved.
-    /// </summary>
-    private static void Return(GameCall call, (string Building, int Slot) station, UnitSquadDTO squad)
-    {
-        var unitId = RearmedUnit(call, station.Building, squad.UnitDefinitionId);
-        if (call.Garrison(station.Building, station.Slot) is not { } owned)
-        {
-            call.State.Put($"{station.Building}:{station.Slot}", new UnitSquadDTO(squad) { UnitDefinitionId = unitId });
-            return;
-        }
-        if (owned.Amount == 0)
-            owned.UnitDefinitionId = unitId;
-        call.PutBackUnits(owned.StationedBuilding, unitId, squad.Amount);
-    }
-
-    /// <summary>The unit that a squad comes back to its building as: its own, unless the building trains it no more.</summary>
-    private static string RearmedUnit(GameCall call, string buildingId, string unitId)
-    {
-        var building = call
-            .State.All<BuildingDTO>()
-            .FirstOrDefault(building =>
-                Guid.TryParse(building.Id?.Id?.Value, out var id) && id.ToString() == buildingId
-            );
-        if (building is null)
-            return unitId;
-        var trained = call.ComponentsOf(building).SelectMany(production => production.ProducedUnits.Keys).ToList();
-        return trained.Count > 0 && !trained.Contains(unitId) ? trained[0] : unitId;
     }
 
     private static void CheckCommanders(GameCall call, IReadOnlyCollection<string> names)

@@ -117,7 +117,7 @@ public sealed class DefenseSetupTests : IDisposable
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void A_save_sends_no_lent_squad_and_a_default_one_without_a_slot_and_a_refused_save_gives_the_army_back(
+    public void A_save_sends_no_lent_squad_and_a_default_one_without_a_slot_loses_a_squad_that_leaves_and_a_refused_save_gives_the_army_back(
         bool refused
     )
     {
@@ -143,14 +143,15 @@ public sealed class DefenseSetupTests : IDisposable
             data,
             new BattleDefenseDataProvider(model, defenseModel),
             game.Get<ICommanderDataProvider>(),
-            game.Get<IUnitService>(),
-            new(game.Get<IProducingEntityDataProvider>)
+            game.Get<IUnitService>()
         );
-        // The second is a squad of the default defence, which no slot of the army holds.
+        // The second is a squad of the default defence, which no slot of the army holds; the third stands outside the
+        // defence's area, leaves the defence with the save and is lost, as the question before it warns.
         Saved(
             [
                 new DefenseSquadVO(archer, 10, 0, 5) { StationBuildingId = barracks, Slot = 1 },
                 new DefenseSquadVO(archer, 16, 0, 5),
+                new DefenseSquadVO(archer, 2, 0, 5) { StationBuildingId = barracks, Slot = 2 },
             ],
             [],
             setup

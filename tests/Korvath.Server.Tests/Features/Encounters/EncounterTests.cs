@@ -76,7 +76,7 @@ public sealed class EncounterTests : IDisposable
         );
 
     [Fact]
-    public void A_saved_defence_takes_its_squads_from_the_army_and_gives_them_back_when_taken_out()
+    public void A_saved_defence_takes_its_squads_from_the_army_and_loses_those_taken_out()
     {
         var (first, second) = (Squads(game)[0], Squads(game)[1]);
 
@@ -84,10 +84,10 @@ public sealed class EncounterTests : IDisposable
 
         Assert.Equal(2, defence.PlacedUnits.Count);
         Assert.Equal((first.Amount - 2, second.Amount - 1), (Owned(game, first), Owned(game, second)));
-        // Saving the same squads again moves nothing; taking one out brings it back.
+        // Saving the same squads again moves nothing; one taken out is lost, as the set-up warns before the save.
         Defend(game, Placed(first, 2, 16, 2), Placed(second, 1, 15, 8));
         Defend(game, Placed(first, 2, 16, 2));
-        Assert.Equal((first.Amount - 2, second.Amount), (Owned(game, first), Owned(game, second)));
+        Assert.Equal((first.Amount - 2, second.Amount - 1), (Owned(game, first), Owned(game, second)));
         game.Restart();
         Assert.Equal(first.Amount - 2, Owned(game, first));
         Assert.Single(game.Call(RequestMapping.Startup()).One<PlayerEncountersDefenseDTO>().PlacedUnits);
@@ -122,22 +122,22 @@ public sealed class EncounterTests : IDisposable
 
         Assert.Equal(3, defence.PlacedUnits.Count);
         Assert.Equal((0, second.Amount - 1), (Owned(game, first), Owned(game, second)));
-        // Taken out, the slot's own soldiers go back to it.
+        // Taken out, the slot's own soldiers are lost with the others.
         Defend(game, Placed(first, first.Amount, 15, 2));
-        Assert.Equal((3, second.Amount), (Owned(game, first), Owned(game, second)));
+        Assert.Equal((0, second.Amount - 1), (Owned(game, first), Owned(game, second)));
     }
 
     /// <summary>
     /// The barracks that a defending squad came from is upgraded, rearms the squads it holds with its stronger unit and
-    /// trains more of it into the squad's emptied slot. Taken out of the defence, the squad comes back rearmed as they
-    /// were, into the building's squads and then a slot of its own, where it could not go back to a slot of other
-    /// soldiers and every save of the defence was refused. A slot of other soldiers in a building that still trains
-    /// the squad's unit keeps them, and the squad stands in a free slot beside them.
+    /// trains more of it into the squad's emptied slot; or it trains other soldiers into that slot. Taken out of the
+    /// defence, the squad is lost, and the barracks keep what they hold: the save is not refused for the slot's soldiers.
     /// </summary>
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void A_defending_squad_whose_slot_holds_other_soldiers_comes_back_to_its_building(bool upgraded)
+    public void A_defending_squad_whose_slot_holds_other_soldiers_is_lost_and_its_barracks_keep_what_they_hold(
+        bool upgraded
+    )
     {
         var first = Squads(game)[0];
         var second = Squads(game).First(squad => squad.UnitDefinitionId != first.UnitDefinitionId);
@@ -168,26 +168,14 @@ public sealed class EncounterTests : IDisposable
                     .Select(squad => squad.Clone())
                     .ToList()
             );
-        // Rearmed, the squad comes back as the barracks' unit now; else as its own.
-        var kind = upgraded ? second.UnitDefinitionId : first.UnitDefinitionId;
-        int Of(List<UnitSquadDTO> squads) =>
-            squads.Where(squad => squad.UnitDefinitionId == kind).Sum(squad => squad.Amount);
-        var before = Of(Barracks());
+        var before = Barracks();
 
         var defence = Defend(game);
 
         Assert.Empty(defence.PlacedUnits);
-        var after = Barracks();
-        Assert.Equal(before + first.Amount, Of(after));
-        // The slot keeps the soldiers it trained, no slot holds two squads, and none holds more than a squad.
         Assert.Equal(
-            second.UnitDefinitionId,
-            after.Single(squad => squad.StationedBuilding.Slot == slot).UnitDefinitionId
-        );
-        Assert.Equal(after.Count, after.Select(squad => squad.StationedBuilding.Slot).Distinct().Count());
-        Assert.All(
-            after,
-            squad => Assert.InRange(squad.Amount, 0, game.Read(call => call.SquadSize(squad.UnitDefinitionId)))
+            before.Select(squad => (squad.StationedBuilding.Slot, squad.UnitDefinitionId, squad.Amount)),
+            Barracks().Select(squad => (squad.StationedBuilding.Slot, squad.UnitDefinitionId, squad.Amount))
         );
     }
 
