@@ -1,3 +1,4 @@
+using Korvath.Engine.Assets;
 using Korvath.Game.Features.Battles;
 using Korvath.Game.Features.Commanders;
 using Korvath.Game.Features.Commanders.Abilities;
@@ -11,6 +12,8 @@ using Korvath.Game.Features.Targets;
 using Korvath.Game.Features.Units;
 using Korvath.Generated.Protobuf;
 using Korvath.Modules.Flags;
+using Korvath.Modules.Localization.Loading;
+using Korvath.Modules.Localization.Tables;
 using Korvath.Modules.Network;
 using ProtoMessage = Google.Protobuf.IMessage;
 
@@ -156,6 +159,36 @@ public sealed class RewardTests : RewardScenario
         Assert.Throws<ArgumentException>(() => kits.ResolveRewards(kit, ["premium"]));
         // The popup lets the player claim only picks that use up whole kits.
         Assert.Equal([false, false, true, false, true], new long[] { 0, 1, 2, 3, 4 }.Select(kit.OpensWholeKits));
+    }
+
+    [Theory]
+    [InlineData(1, "Small Home")]
+    [InlineData(3, "Small Homes")]
+    public void A_raised_limit_names_its_buildings_as_many_as_it_adds(int amount, string buildings)
+    {
+        BuiltInResources.Current.Register(
+            "Localization/en_DK",
+            () =>
+                LocalizationDataCollection.From([
+                    new("Base.RewardTypes.IncreaseBuildingLimit_Desc", ["Build {0} more: {1} in {2}."]),
+                    new("Base.BuildingGroups.smallHome_Name", ["Small Home", "Small Homes"]),
+                    new("Base.Cities.City_Capital_Name", ["Brindlewood"]),
+                ])
+        );
+        LocalizationService.Instance.Init(Locale.en_DK, [Locale.en_DK], new KeyedLocalizationLoader());
+        LocalizationService.Instance.Switch(Locale.en_DK);
+        var reward = Reward(
+            new IncreaseBuildingLimitRewardDTO
+            {
+                LimitsByGroup =
+                {
+                    new LimitByGroupDTO { Group = "smallHome", Amount = amount },
+                },
+                Cities = { CityDefinition.CapitalId },
+            }
+        );
+
+        Assert.Equal($"Build {amount} more: {buildings} in Brindlewood.", Data.GetDescriptionTranslation(reward));
     }
 
     [Fact]

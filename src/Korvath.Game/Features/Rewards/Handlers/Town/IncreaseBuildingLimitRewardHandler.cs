@@ -18,7 +18,8 @@ public sealed class IncreaseBuildingLimitRewardHandler(
     {
         var isByType = reward.LimitsByType.Count > 0;
         var (key, amount) = (isByType ? reward.LimitsByType : reward.GetLimitsByGroup(resources)).FirstOrDefault();
-        var buildings = isByType ? Loca.GetBuildingType(key) : Loca.GetBuildingGroup(key);
+        // The buildings are counted as the number before them: "Build 3 more: Small Homes", never "Small Home".
+        var buildings = isByType ? Loca.GetBuildingType(key, amount) : Loca.GetBuildingGroup(key, amount);
         return Loca.GetText(
             "Base.RewardTypes.IncreaseBuildingLimit_Desc",
             [NumberLocalization.ToSimpleValue(amount), buildings, Loca.GetCityName(reward.Cities.FirstOrDefault())],
