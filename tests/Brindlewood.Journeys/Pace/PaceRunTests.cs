@@ -183,6 +183,27 @@ public sealed class PaceRunTests : IDisposable
     }
 
     /// <summary>
+    /// Two newcomers who start together, each playing as the attentive player does: in their first hour they have more
+    /// to share than a chat. The alliance's town and its treasure hunt open, with the oaths and the tools that the hunt
+    /// asks besides; the tools stood two columns further on, and the hunt opened only after an hour and ten minutes.
+    /// </summary>
+    [Fact]
+    public void Two_newcomers_who_follow_the_story_open_their_alliances_town_and_hunt_within_the_first_hour()
+    {
+        player.FollowsTheStory = true;
+        var research = game.Get<IResearchTreeDataProvider>();
+        bool Open() => research.IsUnlocked(OathsTechnology) && research.IsUnlocked(HuntTools);
+        Play(glance: TimeSpan.FromMinutes(2), until: TimeSpan.FromHours(1), done: Open);
+        Assert.True(
+            Open(),
+            $"After an hour the town's oaths were {(research.IsUnlocked(OathsTechnology) ? "" : "not ")}learnt, and the hunt's tools {(research.IsUnlocked(HuntTools) ? "" : "not ")}: {player.Describe()}"
+        );
+    }
+
+    private const string OathsTechnology = "Technology_BronzeAge_Oaths";
+    private const string HuntTools = Korvath.Server.Features.TreasureHunt.TreasureHuntFeature.Technology;
+
+    /// <summary>
     /// How long a stranger spends over each turn of things that he does: the popups, the panels, the quests' texts, and
     /// a look around the city and the map. So played, with the alliances in the Bronze Age, he had five technologies at
     /// 43 minutes and still five at 56, as the stranger whose game this run stands for had five at 49.

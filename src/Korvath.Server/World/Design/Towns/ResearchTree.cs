@@ -87,9 +87,8 @@ internal static class ResearchTree
                 new("Spinning", Craft(2, more: 1), Land(1)),
                 new("Carving", Craft(3, more: 1), Opens(SmallCulture, 2), Opens(MediumCulture, 1)),
                 new("Mudbricks", Opens(LargeHome, 1), Land(1)),
-            ],
-            [new("BronzeArms", Opens(Infantry), Opens(Ranged), Feature(UnlockableFeatureConstant.PlayerEncounters))],
-            [
+                // The treasure hunt asks for these tools besides the oaths: two friends who reach the Bronze Age
+                // together walk their alliance's hunt within their first hour, not an hour after the town.
                 new(
                     "ImprovedTools",
                     Feature(UnlockableFeatureConstant.Events),
@@ -97,6 +96,9 @@ internal static class ResearchTree
                     Improves(Workshops),
                     Land(1)
                 ),
+            ],
+            [new("BronzeArms", Opens(Infantry), Opens(Ranged), Feature(UnlockableFeatureConstant.PlayerEncounters))],
+            [
                 new("Horsemanship", Opens(Cavalry, 1)),
                 new("Festivals", Opens(LargeCulture), Opens(RitualSite), Kit(Keepsakes.HarvestKit)),
             ],
