@@ -1,3 +1,4 @@
+using Korvath.Server.Features.Announcements;
 using Korvath.Server.Features.Players;
 using Korvath.Server.World.Design.Crm;
 
@@ -14,8 +15,22 @@ public sealed class CrmFeature : IFeature
     {
         var log = call.State.Get<CrmCampaignLog>();
         if (++log.StartUps > 1 && log.BeganAfresh)
-            CrmTargets.CreateFor(call, rule => rule is CampaignRule.LaterStart, atStartUp: true);
+            CrmTargets.CreateFor(
+                call,
+                rule => rule is CampaignRule.LaterStart later && !(later.UnlessNewsRead && HasReadTheNews(call)),
+                atStartUp: true
+            );
         CrmTargets.TellUntold(call);
+    }
+
+    /// <summary>Whether the player has seen every item of the news that he was told of.</summary>
+    private static bool HasReadTheNews(GameCall call)
+    {
+        var told = call.State.Get<NewsDesk>().Told;
+        return told.Count > 0
+            && told.TrueForAll(id =>
+                call.State.Find<PlayerStatusIndicatorDTO>(AnnouncementFeature.KeyOf(id)) is not { Updates: > 0 }
+            );
     }
 
     public void Register(FeatureRegistry server)

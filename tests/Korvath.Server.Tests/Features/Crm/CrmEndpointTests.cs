@@ -1,6 +1,7 @@
 using System.Net;
 using System.Text;
 using System.Text.Json.Nodes;
+using Korvath.Server.Features.Announcements;
 using Korvath.Server.Features.Crm;
 using Korvath.Server.World.Design.Crm;
 
@@ -87,6 +88,27 @@ public sealed class CrmEndpointTests : IDisposable
         Assert.NotNull(game.Read(call => CrmTargets.Create(call, Campaigns.BronzeOffer)));
         Assert.Null(game.Read(call => CrmTargets.Create(call, Campaigns.BronzeOffer)));
         Assert.NotNull(game.Read(call => CrmTargets.Create(call, Campaigns.BronzeOffer, again: true)));
+    }
+
+    /// <summary>The town crier calls a new player, at his next start, to the news that he has not read yet.</summary>
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void The_town_crier_calls_only_one_who_has_not_read_the_news(bool read, bool called)
+    {
+        using var newcomer = new ServerFixture();
+        var told = newcomer.Read(call => call.State.Get<NewsDesk>().Told.ToList());
+        Assert.NotEmpty(told);
+        if (read)
+            foreach (var id in told)
+                newcomer.Call(RequestMapping.StatusIndicatorMarkAsSeen(new() { Key = AnnouncementFeature.KeyOf(id) }));
+
+        newcomer.Call(RequestMapping.Startup());
+
+        Assert.Equal(
+            called,
+            newcomer.Read(call => call.State.All<CrmTarget>().Any(target => target.Campaign == Campaigns.TownCrier.Id))
+        );
     }
 
     [Theory]

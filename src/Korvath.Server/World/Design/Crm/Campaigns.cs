@@ -27,10 +27,11 @@ public static class Campaigns
 
     /// <summary>
     /// Points a new player, at a later visit to the city, at the town crier's page: made at the next start, so that it
-    /// does not wait out the first visit's guide to follow the welcome at once.
+    /// does not wait out the first visit's guide to follow the welcome at once. One who has read the news already is
+    /// not called to hear it.
     /// </summary>
     public static CrmCampaign TownCrier { get; } =
-        new("town-crier", CampaignKind.Interstitial, new CampaignRule.LaterStart(), ["city"])
+        new("town-crier", CampaignKind.Interstitial, new CampaignRule.LaterStart(UnlessNewsRead: true), ["city"])
         {
             Priority = 5,
             Picture = "town-crier",

@@ -15,7 +15,8 @@ public abstract record CampaignRule
     public sealed record FirstStart : CampaignRule;
 
     /// <summary>A start after the first, for a player who began with a new game.</summary>
-    public sealed record LaterStart : CampaignRule;
+    /// <param name="UnlessNewsRead">None for one who has seen all the news that he was told of already.</param>
+    public sealed record LaterStart(bool UnlessNewsRead = false) : CampaignRule;
 
     public sealed record AgeReached(string Age) : CampaignRule;
 
