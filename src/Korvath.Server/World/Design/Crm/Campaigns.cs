@@ -8,7 +8,8 @@ public static class Campaigns
     /// <summary>
     /// Greets a new player in the first visit to the city. Its content comes after the city has first been entered, so it
     /// shows as soon as it is ready ("instant"), once the guide lets it; "login" keeps it for the next start only if
-    /// the player left before it could show.
+    /// the player left before it could show. The guide leads from the first moment, and nothing comes over it: the
+    /// greeting comes as the guided start ends, and speaks of that rather than of a first arrival.
     /// </summary>
     public static CrmCampaign Welcome { get; } =
         new("welcome", CampaignKind.Interstitial, new CampaignRule.FirstStart(), ["login", "instant"])
@@ -20,8 +21,8 @@ public static class Campaigns
             Action = "none",
             Texts = new Dictionary<string, string>
             {
-                ["Welcome_Headline"] = "Welcome to Brindlewood!",
-                ["Welcome_Body"] = "Your village waits for you to make it grow, age by age.",
+                ["Welcome_Headline"] = "Your village is yours!",
+                ["Welcome_Body"] = "You know your way around now: make it grow, age by age.",
             },
         };
 
