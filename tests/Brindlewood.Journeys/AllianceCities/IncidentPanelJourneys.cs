@@ -203,7 +203,7 @@ public sealed class IncidentPanelJourneys
     }
 
     /// <summary>Enters the town and taps the first camp that is ready to be chased.</summary>
-    private static long OpenReadyCamp(Journey game)
+    internal static long OpenReadyCamp(Journey game)
     {
         TownJourneys.OpenTown(game);
         var now = game.Get<IDateTimeProvider>().UtcNow;

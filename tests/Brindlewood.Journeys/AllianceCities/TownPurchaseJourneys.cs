@@ -47,6 +47,54 @@ public sealed class TownPurchaseJourneys
     }
 
     /// <summary>
+    /// A camp's slots are the spot's, by quality: a mate who bought the first while the question stood made the next
+    /// dearer, and the question asks that; the bought slot opens in the chase at once.
+    /// </summary>
+    [Fact]
+    public void A_camp_s_slot_asks_the_dearer_price_once_a_mate_has_bought_the_first()
+    {
+        using var game = Journey.Start(Town);
+        var premium = game.Amount("premium");
+        var camp = IncidentPanelJourneys.OpenReadyCamp(game);
+        game.Click("StartButton");
+        game.Click("GenericDecisionPopup/Yes");
+        game.WaitUntil(() => Chase(game, camp) is not null, what: "the chase");
+        game.WaitUntil(() => game.Sees("AllianceCityIncidentPanel"));
+        game.Run(1);
+        var open = Chase(game, camp)!.AvailableSlots;
+        game.Click($"WorkerSlot{ForSale(CampQueue(game))}/SlotPurchaseButton");
+        Assert.Equal(TownDesign.IncidentSlotPrices[0].ToString(), game.TextOf("PurchaseButton/PriceText"));
+
+        game.Server.Act(
+            game.PlayerId,
+            call =>
+            {
+                var alliance = call.AllianceOf(game.PlayerId)!;
+                var bot = call.As(alliance.Members.First(member => member.PlayerId != game.PlayerId).PlayerId);
+                var price = TownDesign.IncidentSlotPrices[0];
+                bot.Gain("premium", price);
+                TownCalls.BuyIncidentSlot(
+                    bot,
+                    new()
+                    {
+                        IncidentId = camp,
+                        InvestedPremium = new() { InvestedPremium = { [TownCalls.PremiumEntry] = price } },
+                    }
+                );
+            }
+        );
+        game.WaitUntil(() => Chase(game, camp)!.AvailableSlots == open + 1, what: "the mate's slot");
+        game.Run(1);
+        var paid = game.ConfirmedPrice();
+        Assert.Equal(open + 2, Chase(game, camp)!.AvailableSlots);
+        game.Restart();
+
+        Assert.Equal(TownDesign.IncidentSlotPrices[1], paid);
+        Assert.Equal(premium - paid, game.Amount("premium"));
+        Assert.Equal(open + 2, Chase(game, camp)!.AvailableSlots);
+    }
+
+    /// <summary>
     /// The mate's purchase had not reached the member's game when he bought: the server refuses, and he is told so in
     /// words, with no alert that reloads the game; the slot is offered again at its new price.
     /// </summary>
@@ -309,12 +357,28 @@ public sealed class TownPurchaseJourneys
             ?.ContributionHistoryPlayerIds.Count
         ?? 0;
 
+    private static AllianceProcessVO? Chase(Journey game, long camp) =>
+        game.Get<IAllianceCityDataProvider>().GetIncident(camp)?.SolveProcess;
+
+    private static Korvath.Game.Ui.Panels.AllianceCities.Processes.AllianceCityProcessQueueView CampQueue(
+        Journey game
+    ) =>
+        game.Find("AllianceCityIncidentPanel")
+            .GetInChildren<Korvath.Game.Ui.Panels.AllianceCities.Incidents.AllianceIncidentPresenter>()!
+            .QueueView;
+
     /// <summary>The first of the upgrade's slots that is for sale.</summary>
-    private static int ForSale(Journey game)
+    private static int ForSale(Journey game) =>
+        ForSale(
+            game.Find("AllianceCityQuarterContextPanel")
+                .GetInChildren<AllianceQuarterContextPresenter>()!
+                .WorkTab.QueueView
+        );
+
+    /// <summary>The first of the row's slots that is for sale.</summary>
+    private static int ForSale(Korvath.Game.Ui.Panels.AllianceCities.Processes.AllianceCityProcessQueueView queue)
     {
-        var slots = game.Find("AllianceCityQuarterContextPanel")
-            .GetInChildren<AllianceQuarterContextPresenter>()!
-            .WorkTab.QueueView.Data!.SlotUiData;
+        var slots = queue.Data!.SlotUiData;
         return Enumerable
             .Range(0, slots.Count)
             .First(index =>
