@@ -146,6 +146,8 @@ public sealed class PremiumPurchasesTests : IDisposable
     // Behind "The price has changed" the purse showed the spend that the words said did not happen, until a reload.
     [Theory]
     [InlineData(SoftErrorType.ResourcePremiumSpendMismatch, "Base.Alerts.PriceChangedTitle")]
+    [InlineData(SoftErrorType.PremiumPurchaseNotNeeded, "Base.Alerts.PurchaseNotNeededTitle")]
+    [InlineData(SoftErrorType.PremiumPurchaseSoldOut, "Base.Alerts.PurchaseSoldOutTitle")]
     [InlineData(SoftErrorType.AllianceCityProcessPremiumMismatch, "Base.Alerts.PriceChangedTitle")]
     [InlineData(SoftErrorType.AllianceCityProcessAlreadyFinished, "Base.Alerts.PurchaseNotNeededTitle")]
     [InlineData(SoftErrorType.AllianceCityAcPremiumSlotNotAvailable, "Base.Alerts.PurchaseSoldOutTitle")]
