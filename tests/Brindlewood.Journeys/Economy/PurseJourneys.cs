@@ -1,11 +1,14 @@
 using Brindlewood.Journeys.Quests;
+using Korvath.Engine.Ui;
 using Korvath.Game.Features.Buildings;
 using Korvath.Game.Features.Cities;
 using Korvath.Game.Features.Productions;
 using Korvath.Game.Features.Questlines;
 using Korvath.Game.Features.Resources;
+using Korvath.Game.Features.Settings;
 using Korvath.Game.Features.Tasks;
 using Korvath.Game.Features.Tasks.Kinds.Army;
+using Korvath.Game.Ui.Panels.Productions;
 using Korvath.Generated.Protobuf;
 using Korvath.Modules.Timing;
 using Korvath.Server.Features.Army;
@@ -127,6 +130,45 @@ public sealed class PurseJourneys
             game.Get<IBuildingsDataProvider>().Get(building.Id)!.ActiveProductions,
             order => order.Definition.DefinitionId == component.DefinitionId
         );
+    }
+
+    // Behind "The price has changed" the purse showed the gems whose spend the words said had not happened, until the
+    // player reloaded. They are given back as the refusal is told.
+    [Fact]
+    public void A_rest_that_the_server_prices_above_what_was_agreed_gives_the_purse_back_as_it_is_told()
+    {
+        using var game = Journey.Start(Preset.Find("BronzeAge_END"));
+        var (building, component, cost) = TheDearestOrderForCoins(game);
+        game.Server.Act(
+            game.PlayerId,
+            call =>
+            {
+                call.SetAmount(Currencies.Premium, 1000);
+                call.SetAmount(Currencies.Coins, cost - 1);
+            }
+        );
+        game.Restart();
+        game.Do(() => game.Get<ISettingsService>().SetDoNotShowPremiumConfirmationActive(true));
+        game.Click(game.Current(building));
+        game.Run(1);
+        var order = game.FindAll("WorkerProductionsPresenter")
+            .SelectMany(panel => panel.GetAllInChildren<WorkerProductionButtonView>())
+            .First(button => button.ProductionId == component.DefinitionId);
+        game.Drag(game.ScreenPointOf(order.Owner.Name), game.ScreenPointOf("ProductionSlot0"));
+        game.Run(1);
+        var shown = game.Find("SkipButton").GetAllInChildren<Text>()[^1].Value;
+
+        // The coins that the game counted on go out on the server before the purchase arrives, so that it costs more.
+        game.Server.Act(game.PlayerId, call => call.SetAmount(Currencies.Coins, 0));
+        game.Click("SkipButton");
+        game.Find("The price has changed");
+        game.Picture("purse-given-back");
+
+        Assert.EndsWith(" 1", shown);
+        Assert.Equal(1000L, game.Amount(Currencies.Premium));
+        game.Click("Reload");
+        game.WaitUntilPlaying();
+        Assert.Equal(1000L, game.Amount(Currencies.Premium));
     }
 
     /// <summary>Of the capital's buildings with a free slot, the order that costs the most coins, and how many.</summary>

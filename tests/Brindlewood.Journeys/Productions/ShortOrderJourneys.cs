@@ -1,6 +1,7 @@
 using Korvath.Game.Features.Buildings;
 using Korvath.Game.Features.Productions;
 using Korvath.Game.Features.Resources;
+using Korvath.Game.Features.Settings;
 using Korvath.Generated.Protobuf;
 using Korvath.Rules.Economy;
 using Korvath.Server.Features.Resources;
@@ -72,6 +73,55 @@ public sealed class ShortOrderJourneys
         );
         var stored = Orders(game, building)[^1];
         Assert.InRange(stored.StartedAt + stored.Duration - ends, TimeSpan.FromSeconds(-2), TimeSpan.FromSeconds(2));
+    }
+
+    /// <summary>
+    /// Short of gems, "Buy the rest" led to a confirmation of 0 that did nothing, and the army's overview dropped the
+    /// squad as the popup closed. The confirmation tells the real price of what is missing, what of it the gems lack
+    /// and the way to the shop, with the question on or off; the order waits while it stands, and is given up only
+    /// when the player gives it up.
+    /// </summary>
+    [Theory]
+    [InlineData(Place.Workshop, true)]
+    [InlineData(Place.Barracks, false)]
+    [InlineData(Place.ArmyOverview, true)]
+    [InlineData(Place.ArmyOverview, false)]
+    public void Short_of_gems_the_rest_shows_what_the_gems_lack_and_keeps_the_order_until_given_up(
+        Place place,
+        bool ask
+    )
+    {
+        var (resource, kind) = place == Place.Workshop ? ("coins", "kiln") : ("food", "barracks");
+        using var game = Journey.Start(place == Place.Workshop ? Presets.MinoanEra : Presets.BronzeAge);
+        game.Server.Act(
+            game.PlayerId,
+            call =>
+            {
+                call.SetAmount(resource, 1);
+                call.SetAmount(ResourceAmounts.Premium, 0);
+            }
+        );
+        game.Restart();
+        game.Do(() => game.Get<ISettingsService>().SetDoNotShowPremiumConfirmationActive(!ask));
+        var building = game.Building(kind);
+        var before = Orders(game, building).Count;
+        Order(game, place, building);
+        var lacking = Lacking(game, place, resource);
+        var price = game.PremiumPriceOf(resource, lacking);
+        Assert.True(price > 0, $"The rest costs {price} gems.");
+
+        game.Click("SkipButton");
+        game.Picture($"short-of-gems-{place}");
+        Assert.Contains($"<b>{price}</b>", game.TextOf("ForwardToShopText"));
+        Assert.True(game.Sees("ForwardButton"));
+        Assert.Equal(lacking, Lacking(game, place, resource));
+
+        game.Click("BackButton");
+        game.Run(1);
+        Assert.Equal(0, Lacking(game, place, resource));
+        game.Restart();
+        Assert.Equal((1L, 0L), (game.Amount(resource), game.Amount(ResourceAmounts.Premium)));
+        Assert.Equal(before, Orders(game, building).Count);
     }
 
     public enum Place

@@ -1,4 +1,9 @@
+using Korvath.Engine.Ui;
+using Korvath.Game.Features.Costs;
+using Korvath.Game.Features.Resources;
+using Korvath.Game.Features.Settings;
 using Korvath.Game.Ui;
+using Korvath.Game.Ui.Widgets;
 
 namespace Brindlewood.Journeys.Shop;
 
@@ -31,5 +36,48 @@ public sealed class PremiumConfirmationJourneys
 
         Assert.Equal([shown], spent);
         Assert.Equal(after, shown);
+    }
+
+    /// <summary>
+    /// With "Ask before spending gems" off, a click on "Buy the rest 4" spent 7: the price had risen in the last
+    /// second, and the popup read it once a second. The click spends no more than the price on show: a price that rose
+    /// shows itself and asks, whatever the setting; one that stands is bought at once.
+    /// </summary>
+    [Theory]
+    [InlineData(4, false)]
+    [InlineData(7, true)]
+    public void With_the_question_off_buying_the_rest_spends_no_more_than_the_price_on_show(long atTheClick, bool asks)
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        game.Do(() => game.Get<ISettingsService>().SetDoNotShowPremiumConfirmationActive(true));
+        var bronze = game.Get<IResourcesDataProvider>().GetResource("bronze").Definition;
+        var price = 4L;
+        List<long> spent = [];
+        game.Publish(
+            new ShopUiMessages.ShowNotEnoughResourcesMessage(
+                new("test", "", () => price),
+                new ShortCost(() => Shortfall.Of([new ResourceVO(bronze, 8)], price)),
+                TradingAvailable: false,
+                shortfall => spent.Add(shortfall.Price),
+                CancelCallback: null
+            )
+        );
+        game.Run(1.5f);
+        Assert.EndsWith(" 4", game.Find("SkipButton").GetAllInChildren<Text>()[^1].Value);
+
+        game.Do(() =>
+        {
+            price = atTheClick;
+            game.Find("SkipButton").Require<DefaultButton>().Click();
+        });
+        game.Run(0.5f);
+
+        if (asks)
+        {
+            Assert.Empty(spent);
+            Assert.Equal("7", game.TextOf("PurchaseButton/PriceText"));
+            game.Click("PurchaseButton");
+        }
+        Assert.Equal([atTheClick], spent);
     }
 }

@@ -390,11 +390,13 @@ public sealed class CampaignService : ICampaignService
         string mainType,
         string subType,
         Action<Dictionary<string, long>> onPurchase
-    ) =>
+    )
+    {
+        var shortCost = ShortCost.Of(costData, required, region, region.DefinitionId);
         hub.Publish(
             new ShopUiMessages.ShowNotEnoughResourcesMessage(
-                new PremiumFeature(mainType, subType, () => 0, region.DefinitionId),
-                ShortCost.Of(costData, required, region, region.DefinitionId),
+                new PremiumFeature(mainType, subType, () => shortCost.Now.Price, region.DefinitionId),
+                shortCost,
                 TradingAvailable: false,
                 shortfall =>
                 {
@@ -406,6 +408,7 @@ public sealed class CampaignService : ICampaignService
                 CancelCallback: null
             )
         );
+    }
 
     /// <summary>Only the last wave, won, wins the part.</summary>
     private void OnBattleEnded(CampaignMessages.CampaignBattleEnded message)

@@ -201,18 +201,19 @@ public sealed partial class BazaarOffersPanelPresenter : AnimatedUiPresenter
             bazaarService.BuyOffer(offer, null);
             return;
         }
+        var shortCost = new ShortCost(() =>
+            resources.GetMissingResources([cost]) is { Count: > 0 } lacking
+                ? new(
+                    [.. lacking.Select(resource => resource with { Amount = Math.Abs(resource.Amount) })],
+                    [],
+                    resources.CalculateInvestedPremium(lacking)
+                )
+                : Shortfall.None
+        );
         hub.Publish(
             new ShopUiMessages.ShowNotEnoughResourcesMessage(
-                new PremiumFeature(Feature, "bazaar_resources_buy", () => 0),
-                new ShortCost(() =>
-                    resources.GetMissingResources([cost]) is { Count: > 0 } lacking
-                        ? new(
-                            [.. lacking.Select(resource => resource with { Amount = Math.Abs(resource.Amount) })],
-                            [],
-                            resources.CalculateInvestedPremium(lacking)
-                        )
-                        : Shortfall.None
-                ),
+                new PremiumFeature(Feature, "bazaar_resources_buy", () => shortCost.Now.Price),
+                shortCost,
                 TradingAvailable: false,
                 shortfall => bazaarService.BuyOffer(offer, shortfall.IsNone ? null : new(shortfall.PremiumByCost)),
                 null

@@ -134,20 +134,21 @@ public sealed class BuildOffers(
     private void ShowResourceSubstitutionPopup(BuildingDefinition definition, Action onBought)
     {
         var mainType = BuildingTrackingHelper.GetMainTypeForBuilding(definition, cities.SelectedCityDefinitionId);
+        var shortCost = new ShortCost(() =>
+            Missing() is { Count: > 0 } missing
+                ? Shortfall.Of(missing, resources.CalculateResourceBuy(missing, Premium)?.Amount ?? 0)
+                : Shortfall.None
+        );
         var feature = new PremiumFeature(
             mainType,
             PremiumSpendAttemptCityFeatures.SubType.ConstructionResourcesBuy,
-            () => 0,
+            () => shortCost.Now.Price,
             definition.DefinitionId
         );
         hub.Publish(
             new ShopUiMessages.ShowNotEnoughResourcesMessage(
                 feature,
-                new ShortCost(() =>
-                    Missing() is { Count: > 0 } missing
-                        ? Shortfall.Of(missing, resources.CalculateResourceBuy(missing, Premium)?.Amount ?? 0)
-                        : Shortfall.None
-                ),
+                shortCost,
                 TradingAvailable: false,
                 Buy,
                 CancelCallback: null

@@ -194,26 +194,27 @@ public sealed class ArmyManagementWidget : UiBehaviour
             return;
         }
 
+        var shortCost = new ShortCost(() =>
+            unitProductions.QueuedShortfall(cost =>
+                units.GetCurrentOrPreviousAgesUnlockedUnitDefinitionByUnitType(
+                    cost.UnitType,
+                    (trainer as BuildingVO)?.Definition.Type
+                )
+                    is { } unitDefinition
+                    ? new UnitVO(unitDefinition) { Amount = (int)cost.Amount }
+                    : null
+            )
+        );
         hub.Publish(
             new ShopUiMessages.ShowNotEnoughResourcesMessage(
                 new PremiumFeature(
                     cities.SelectedCityDefinitionId,
                     PremiumSpendAttemptCityFeatures.SubType.RecruitmentResourcesBuy,
-                    () => 0,
+                    () => shortCost.Now.Price,
                     trainer.GetProductionComponents().FirstOrDefault()?.ProducedUnits.FirstOrDefault()?.DefinitionId
                         ?? ""
                 ),
-                new ShortCost(() =>
-                    unitProductions.QueuedShortfall(cost =>
-                        units.GetCurrentOrPreviousAgesUnlockedUnitDefinitionByUnitType(
-                            cost.UnitType,
-                            (trainer as BuildingVO)?.Definition.Type
-                        )
-                            is { } unitDefinition
-                            ? new UnitVO(unitDefinition) { Amount = (int)cost.Amount }
-                            : null
-                    )
-                ),
+                shortCost,
                 TradingAvailable: false,
                 // The training starts at the click that decides it, however long the offer stood.
                 PurchaseCallback: shortfall =>

@@ -472,18 +472,6 @@ public sealed class WorkerProductionsPresenter : UiBehaviour
             return;
         }
 
-        var feature = new PremiumFeature(
-            entity is WonderReworkVO ? PremiumSpendAttemptWonderFeatures.MainType.Wonders
-                : isUnitEntity ? MainTypeOf(entity)
-                : entity.CityDefinitionId,
-            isUnitEntity
-                ? PremiumSpendAttemptCityFeatures.SubType.RecruitmentResourcesBuy
-                : PremiumSpendAttemptCityFeatures.SubType.ProductionResourcesBuy,
-            () => 0,
-            isUnitEntity
-                ? entity.GetProductionComponents().FirstOrDefault()?.ProducedUnits.FirstOrDefault()?.DefinitionId ?? ""
-                : entity.DefinitionId
-        );
         var shortCost = new ShortCost(() =>
             service.QueuedShortfall(cost =>
                 units.GetCurrentOrPreviousAgesUnlockedUnitDefinitionByUnitType(cost.UnitType, BuildingTypeOf(entity))
@@ -491,6 +479,18 @@ public sealed class WorkerProductionsPresenter : UiBehaviour
                     ? new UnitVO(definition) { Amount = (int)cost.Amount }
                     : null
             )
+        );
+        var feature = new PremiumFeature(
+            entity is WonderReworkVO ? PremiumSpendAttemptWonderFeatures.MainType.Wonders
+                : isUnitEntity ? MainTypeOf(entity)
+                : entity.CityDefinitionId,
+            isUnitEntity
+                ? PremiumSpendAttemptCityFeatures.SubType.RecruitmentResourcesBuy
+                : PremiumSpendAttemptCityFeatures.SubType.ProductionResourcesBuy,
+            () => shortCost.Now.Price,
+            isUnitEntity
+                ? entity.GetProductionComponents().FirstOrDefault()?.ProducedUnits.FirstOrDefault()?.DefinitionId ?? ""
+                : entity.DefinitionId
         );
         var missingResources = shortCost.Now.Resources;
         var isStorage = missingResources.Any(resource => resource.Definition.IsTradingHubStorageResource());

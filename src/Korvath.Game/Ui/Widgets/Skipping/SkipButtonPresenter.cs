@@ -107,6 +107,8 @@ public sealed class SkipButtonPresenter : FadingButton
     /// </summary>
     protected override void OnClicked()
     {
+        // What the player saw, before an owner sets the price anew: a price that rose since asks before it is spent.
+        var shown = costToSkip.Amount;
         if (OnRepricing?.Invoke() == false)
             return;
         if ((Offering?.Invoke() ?? Skip()) is not { } purchase)
@@ -114,7 +116,7 @@ public sealed class SkipButtonPresenter : FadingButton
 
         var canPay = resources.GetResourceAmount(ResourceAmounts.Premium) >= purchase.PriceNow;
         offered = purchase;
-        purchases.Offer(purchase, costToSkip.Amount, isConfirmationPopupEnabled);
+        purchases.Offer(purchase, shown, isConfirmationPopupEnabled);
         if (!canPay)
             OnNotEnoughPremiumCallback?.Invoke();
     }

@@ -580,21 +580,19 @@ public sealed class WondersReworkOverviewRequestsTabPresenter : UiBehaviour
     {
         var needed = new ResourceVO(cost, -crate.DynamicCost.Amount);
         var forSale = resourcesDataProvider.CalculateResourceBuy(cost.DefinitionId, Premium, 1) is not null;
+        var shortCost = new ShortCost(() =>
+            resourcesDataProvider.GetMissingResources([needed]) is { Count: > 0 } missing
+                ? Shortfall.Of(missing, resourcesDataProvider.CalculateResourceBuy(missing, Premium)?.Amount ?? 0)
+                : Shortfall.None
+        );
         messageHubService.Publish(
             new ShopUiMessages.ShowNotEnoughResourcesMessage(
                 new PremiumFeature(
                     PremiumSpendAttemptWonderFeatures.MainType.Wonders,
                     PremiumSpendAttemptWonderFeatures.SubType.ContributionResourcesBuy,
-                    () => 0
+                    () => shortCost.Now.Price
                 ),
-                new ShortCost(() =>
-                    resourcesDataProvider.GetMissingResources([needed]) is { Count: > 0 } missing
-                        ? Shortfall.Of(
-                            missing,
-                            resourcesDataProvider.CalculateResourceBuy(missing, Premium)?.Amount ?? 0
-                        )
-                        : Shortfall.None
-                ),
+                shortCost,
                 TradingAvailable: resourcesDataProvider.IsTradeable(needed),
                 PurchaseCallback: shortfall =>
                 {
