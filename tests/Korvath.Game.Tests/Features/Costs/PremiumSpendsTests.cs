@@ -1,0 +1,280 @@
+using System.Reflection;
+using System.Reflection.Emit;
+using Google.Protobuf.Reflection;
+using Korvath.Game.Ui;
+using Korvath.Game.Ui.Popups.Purchases;
+using Korvath.Generated.Network;
+
+namespace Korvath.Game.Tests.Features.Costs;
+
+/// <summary>
+/// Every place of the game that can spend premium, found in its method bodies: the requests that can spend it, the
+/// code that sends them, and the code that asks the player about a spend. Only <see cref="IPremiumPurchases"/> asks, and
+/// each new sender or way of asking fails here until it is listed, so that a new purchase cannot go around the door.
+/// </summary>
+public sealed class PremiumSpendsTests
+{
+    /// <summary>
+    /// Each request that can spend premium, with the types that send it. A sender sends it only from the purchase of a
+    /// <see cref="PremiumPurchase"/> that is offered through the door (by a skip button, the not-enough-resources popup
+    /// or the view's own offer), with the price that the door hands it as the most agreed; a row joins this list with
+    /// that offer in place.
+    /// </summary>
+    private const string Senders = """
+        AllianceCityIncidentBuySlot Features.AllianceCities.Incidents.AllianceCityIncidentService
+        AllianceCityIncidentCollect Features.AllianceCities.Incidents.AllianceCityIncidentService
+        AllianceCityIncidentSkip Features.AllianceCities.Processes.AllianceProcessService
+        AllianceCityProductionBuySlot Features.AllianceCities.AllianceCityService
+        AllianceCityProductionSkip Features.AllianceCities.Processes.AllianceProcessService
+        AllianceCityQuarterUpgradeBuySlot Features.AllianceCities.AllianceCityService
+        AllianceCityQuarterUpgradePay Features.AllianceCities.AllianceCityService
+        AllianceCityQuarterUpgradeSkip Features.AllianceCities.Processes.AllianceProcessService
+        AllianceCityTechnologyPay Features.AllianceCities.Technologies.AllianceTechnologyService
+        BattleHealUnits Features.Battles.BattleService
+        BazaarBuyOffer Features.Bazaar.BazaarService
+        BazaarGenerateOffers Features.Bazaar.BazaarService
+        BazaarUnlockPremiumSlot Features.Bazaar.BazaarService
+        BoardGameEventUpgradeField Features.Events.BoardGame.BoardGameBoardService
+        BoardGameEventUpgradeField Features.Inventory.InventoryOutOfSyncDetectionService
+        BoardGameEventUpgradeField Features.Resources.ResourceOutOfSyncDetectionService
+        BuildingSkipConstruction Features.Buildings.Construction.ConstructionService
+        BuildingSkipUpgrade Features.Buildings.Upgrades.UpgradeService
+        CampaignScoutRegion Features.Campaign.CampaignService
+        CampaignSkipScouting Features.Campaign.CampaignService
+        CityPartialPayArea Features.Expansions.ExpansionService
+        CitySkipUnlockArea Features.Expansions.ExpansionService
+        HeritageVaultSkipConversion Features.HeritageVault.HeritageVaultService
+        HeritageVaultSkipCooldown Features.HeritageVault.HeritageVaultService
+        HeritageVaultUnlockSlot Features.HeritageVault.HeritageVaultService
+        IncidentSkip Features.Incidents.IncidentService
+        MergeEventSkipOrder Features.Events.Merge.MergeEventService
+        NegotiationGameBuyTurn Features.Negotiations.NegotiationGameService
+        NegotiationGameTurn Features.Negotiations.NegotiationGameService
+        PlayerEncountersBuyArsenalOffer Features.PlayerEncounters.PlayerEncountersShopService
+        PlayerEncountersBuyAttemptsWithPremium Features.PlayerEncounters.PlayerEncountersShopService
+        PlayerEncountersReshuffleOpponents Features.PlayerEncounters.PlayerEncountersAttackService
+        PortraitsBuyFrame Features.Players.Portraits.PlayerPortraitService
+        PortraitsBuyPortrait Features.Players.Portraits.PlayerPortraitService
+        ProductionQueue Features.Productions.Queues.ProductionService
+        ProductionSkip Features.Productions.Queues.ProductionService
+        ProductionSkipAll Features.Productions.Queues.ProductionService
+        ProductionUnlockSlot Features.Productions.Queues.ProductionService
+        QuestlinePartialPay Features.Questlines.QuestlineService
+        QuestlinePartialPayUnit Features.Questlines.QuestlineService
+        ResourcesBuy Features.Resources.ResourceService
+        SeasonPassBuyProgress Features.SeasonPass.SeasonPassService
+        TaskpoolPartialPay Features.Tasks.Pools.TaskPoolService
+        TaskpoolPartialPayUnit Features.Tasks.Pools.TaskPoolService
+        TechnologyInvestOnTechnology Features.Research.ResearchTreeService
+        TechnologyUnlockTechnology Features.Research.ResearchTreeService
+        TradingCultureFinishUnlockingExpansion Features.TradingCultures.Expansions.TradingCultureExpansionService
+        TradingCultureHubEnhancementsSkipConstruction Features.TradingCultures.Enhancements.TradingCultureHubEnhancementService
+        TradingCultureHubEnhancementsStartConstruction Features.TradingCultures.Enhancements.TradingCultureHubEnhancementService
+        TradingCultureHubFinishUnlocking Features.TradingCultures.Hubs.TradingCultureHubService
+        TradingCultureHubPartialPay Features.TradingCultures.Hubs.TradingCultureHubService
+        TradingCultureHubSkipUnlock Features.TradingCultures.Hubs.TradingCultureHubService
+        TradingCultureHubSkipUpgrade Features.TradingCultures.Hubs.TradingCultureHubService
+        TradingCultureStartUnlockingExpansion Features.TradingCultures.Expansions.TradingCultureExpansionService
+        TradingSkipCooldown Features.Trading.TradingService
+        TradingUnlockPremiumSlot Features.Trading.TradingService
+        TreasureHuntBuyAttemptsWithPremium Features.TreasureHunt.TreasureHuntService
+        WonderLayoutBuyLayout Features.Wonders.WonderLayoutService
+        WonderSkipUpgrade Features.Buildings.Upgrades.UpgradeService
+        """;
+
+    /// <summary>
+    /// Requests that spend premium at a price of the design without naming a figure of it, beside those that name one
+    /// or a skip: the others are found by their fields and names.
+    /// </summary>
+    private static readonly string[] PricedByDesign =
+    [
+        nameof(RequestMapping.BuildingUnlockSlot),
+        nameof(RequestMapping.HeritageVaultUnlockSlot),
+        nameof(RequestMapping.PortraitsBuyFrame),
+        nameof(RequestMapping.PortraitsBuyPortrait),
+        nameof(RequestMapping.ProductionUnlockSlot),
+    ];
+
+    /// <summary>
+    /// The places that still tell a spend as a message, which the shop's service hands to the door at the price that it
+    /// names then: each is to offer its purchase itself, with the price on show and what makes it lapse, and leaves
+    /// this list. No new place joins it.
+    /// </summary>
+    private const string StillAsMessages = """
+        Features.AllianceCities.AlliancePremiumSlotSales
+        Features.AllianceCities.Processes.AllianceProcessService
+        Features.City.CityBuildInteractionController
+        Features.TradingCultures.Enhancements.EnhancementListPresenter
+        Ui.Panels.Bazaar.BazaarOffersPanelPresenter
+        Ui.Panels.BuildingUpgrade.UpgradePremiumConfirmationHelper
+        Ui.Panels.HeritageVault.Slots.HeritageVaultActiveEffectsSubPresenter
+        Ui.Panels.Trading.TradingPlayerOffersPresenter
+        Ui.Popups.Generic.GenericDecisionPopupPresenter
+        Ui.Popups.Wonders.WonderOrbExchangePopupPresenter
+        Ui.Popups.Wonders.WondersReworkUpgradeRequestPopoverPresenter
+        Ui.PremiumConfirmation
+        """;
+
+    /// <summary>
+    /// The places that still open the premium confirmation themselves, around the door: each is to offer its purchase
+    /// through it, and leaves this list. No new place joins it.
+    /// </summary>
+    private static readonly string[] StillAskingOfTheirOwn = ["Ui.Popups.PlayerEncounters.MatchmakingPopupPresenter"];
+
+    [Fact]
+    public void Every_request_that_can_spend_premium_is_listed_with_its_senders()
+    {
+        var found = Code.Of(typeof(IPremiumPurchases).Module).Senders(PremiumRequests());
+
+        Assert.Equal(Rows(Senders), string.Join('\n', found.Select(row => $"{row.Request} {Name(row.Sender)}")));
+    }
+
+    [Fact]
+    public void Only_the_door_asks_about_a_spend_and_the_places_still_telling_it_as_a_message_only_leave()
+    {
+        var code = Code.Of(typeof(IPremiumPurchases).Module);
+        var popup = typeof(PremiumPopupUiData).GetConstructors();
+        var message = typeof(ShopUiMessages.ShowPremiumConfirmationMessage).GetConstructors();
+
+        Assert.Equal(
+            StillAskingOfTheirOwn.Append(Name(typeof(PremiumPurchases))).Order(StringComparer.Ordinal),
+            code.Using(popup).Select(Name).Order(StringComparer.Ordinal)
+        );
+        Assert.Equal(Rows(StillAsMessages), string.Join('\n', code.Using(message).Select(Name)));
+    }
+
+    /// <summary>The requests that name a figure of premium at any depth, the skips, and those priced by the design.</summary>
+    private static HashSet<FieldInfo> PremiumRequests() =>
+        typeof(RequestMapping)
+            .GetFields(BindingFlags.Public | BindingFlags.Static)
+            .Where(call =>
+                PricedByDesign.Contains(call.Name)
+                || call.Name.Contains("Premium", StringComparison.Ordinal)
+                || call.Name.Contains("Skip", StringComparison.Ordinal)
+                || (
+                    call.FieldType is { IsGenericType: true } builder
+                    && builder.GetGenericArguments()[0].GetProperty("Descriptor")?.GetValue(null)
+                        is MessageDescriptor request
+                    && NamesPremium(request, [])
+                )
+            )
+            .ToHashSet();
+
+    private static bool NamesPremium(MessageDescriptor message, HashSet<string> seen) =>
+        seen.Add(message.FullName)
+        && message
+            .Fields.InFieldNumberOrder()
+            .Any(field =>
+                field.Name.EndsWith("premium", StringComparison.OrdinalIgnoreCase)
+                || (field.FieldType == FieldType.Message && NamesPremium(field.MessageType, seen))
+            );
+
+    private static string Rows(string table) =>
+        string.Join(
+            '\n',
+            table
+                .Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
+                .Order(StringComparer.Ordinal)
+        );
+
+    private static string Name(Type type) => type.FullName!.Replace("Korvath.Game.", "").Replace('+', '.');
+
+    /// <summary>What the game's types name in their bodies, each lambda and state machine taken as its outer type's.</summary>
+    private sealed class Code
+    {
+        private const BindingFlags Declared =
+            BindingFlags.Public
+            | BindingFlags.NonPublic
+            | BindingFlags.Instance
+            | BindingFlags.Static
+            | BindingFlags.DeclaredOnly;
+
+        private static readonly Dictionary<short, OpCode> OpCodesByValue = typeof(OpCodes)
+            .GetFields(BindingFlags.Public | BindingFlags.Static)
+            .Select(field => (OpCode)field.GetValue(null)!)
+            .ToDictionary(code => code.Value);
+
+        private readonly Dictionary<Type, HashSet<MemberInfo>> named = [];
+        private readonly List<Type> types;
+
+        private Code(Module module)
+        {
+            types = [.. module.GetTypes().Select(Outer).Distinct()];
+            foreach (var type in module.GetTypes())
+            foreach (var method in type.GetMethods(Declared).Cast<MethodBase>().Concat(type.GetConstructors(Declared)))
+            {
+                if (!named.TryGetValue(Outer(type), out var members))
+                    named[Outer(type)] = members = [];
+                members.UnionWith(MembersIn(method));
+            }
+        }
+
+        public static Code Of(Module module) => new(module);
+
+        /// <summary>Each request with the types that send it, ordered as the table is.</summary>
+        public List<(string Request, Type Sender)> Senders(HashSet<FieldInfo> requests) =>
+            [
+                .. named
+                    .SelectMany(type =>
+                        type.Value.OfType<FieldInfo>().Where(requests.Contains).Select(call => (call.Name, type.Key))
+                    )
+                    .Distinct()
+                    .OrderBy(row => $"{row.Name} {Name(row.Key)}", StringComparer.Ordinal),
+            ];
+
+        /// <summary>The types that name any of the members, ordered by name.</summary>
+        public IEnumerable<Type> Using(IEnumerable<MemberInfo> members)
+        {
+            var wanted = members.ToHashSet();
+            return named
+                .Where(type => type.Value.Overlaps(wanted))
+                .Select(type => type.Key)
+                .OrderBy(Name, StringComparer.Ordinal);
+        }
+
+        private static Type Outer(Type type)
+        {
+            while (type.DeclaringType is { } outer)
+                type = outer;
+            return type;
+        }
+
+        private static IEnumerable<MemberInfo> MembersIn(MethodBase method)
+        {
+            if (method.GetMethodBody()?.GetILAsByteArray() is not { } il)
+                yield break;
+            var type = method.DeclaringType!;
+            var typeArguments = type.IsGenericType ? type.GetGenericArguments() : null;
+            var methodArguments = method.IsGenericMethod ? method.GetGenericArguments() : null;
+            for (var at = 0; at < il.Length; )
+            {
+                short value = il[at++];
+                if (value == 0xFE)
+                    value = (short)(0xFE00 | il[at++]);
+                var code = OpCodesByValue[value];
+                if (code.OperandType is OperandType.InlineMethod or OperandType.InlineField or OperandType.InlineTok)
+                {
+                    var member = method.Module.ResolveMember(
+                        BitConverter.ToInt32(il, at),
+                        typeArguments,
+                        methodArguments
+                    );
+                    if (member is not null)
+                        yield return member;
+                }
+                at += OperandSize(code.OperandType, il, at);
+            }
+        }
+
+        private static int OperandSize(OperandType type, byte[] il, int at) =>
+            type switch
+            {
+                OperandType.InlineNone => 0,
+                OperandType.ShortInlineBrTarget or OperandType.ShortInlineI or OperandType.ShortInlineVar => 1,
+                OperandType.InlineVar => 2,
+                OperandType.InlineI8 or OperandType.InlineR => 8,
+                OperandType.InlineSwitch => 4 + 4 * BitConverter.ToInt32(il, at),
+                _ => 4,
+            };
+    }
+}
