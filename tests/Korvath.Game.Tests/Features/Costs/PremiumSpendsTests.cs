@@ -101,8 +101,6 @@ public sealed class PremiumSpendsTests
     /// this list. No new place joins it.
     /// </summary>
     private const string StillAsMessages = """
-        Features.AllianceCities.AlliancePremiumSlotSales
-        Features.AllianceCities.Processes.AllianceProcessService
         Features.City.CityBuildInteractionController
         Features.TradingCultures.Enhancements.EnhancementListPresenter
         Ui.Panels.Bazaar.BazaarOffersPanelPresenter
