@@ -953,27 +953,38 @@ public sealed class BattleScreenJourneys
     }
 
     /// <summary>
-    /// A stack's last card, placed, shrinks away and the strip closes up under the pointer: a second click a moment
-    /// later, where that card had been, was aimed at it and puts down nothing, where it placed the card that slid in.
+    /// A stack's last card, placed, shrinks away and the strip closes up under the pointer, each stack after it into the
+    /// place of the one before. Clicks a moment later, where that card and the next had been, were aimed at them and
+    /// put down nothing, where they placed the cards that slid in: the one after the next too.
     /// </summary>
     [Fact]
-    public void A_second_click_where_a_placed_card_stood_places_nothing_of_the_card_that_slid_in()
+    public void A_second_click_where_a_placed_card_stood_places_nothing_of_the_cards_that_slid_in()
     {
-        using var game = StartInTheSetUp(out _);
-        game.Run(3);
+        using var game = Journey.Start(Presets.MinoanEra, debugTools: true);
+        OpenTheSimulatorsSetUp(game);
         var battle = game.Get<IBattleDataProvider>();
         var stacks = Setup(game).Stacks.Where(stack => stack.Owner.IsActive).ToList();
-        var alone = stacks.FindIndex(stack => stack.UnitCardViews.Count(card => card.Owner.IsActive) == 1);
-        Assert.InRange(alone, 0, stacks.Count - 2);
-        var spot = game.ScreenPointOf(stacks[alone].UnitCardViews.Last(card => card.Owner.IsActive).Owner);
+        Assert.True(
+            stacks.Count >= 3
+                && stacks.TrueForAll(stack => stack.UnitCardViews.Count(card => card.Owner.IsActive) == 1),
+            "The strip does not hold three stacks of one card each."
+        );
+        var spots = stacks
+            .Take(2)
+            .Select(stack => game.ScreenPointOf(stack.UnitCardViews.Last(card => card.Owner.IsActive).Owner))
+            .ToList();
 
-        game.ClickAtTimes((0, spot), (UnitBaseCardView.FadeTweenDuration + 0.15, spot));
+        game.ClickAtTimes(
+            (0, spots[0]),
+            (UnitBaseCardView.FadeTweenDuration + 0.1, spots[0]),
+            (UnitBaseCardView.FadeTweenDuration + 0.2, spots[1])
+        );
         game.Run(1);
         Assert.Single(battle.GetOwnUnits());
-        Assert.False(stacks[alone].Owner.IsActive);
+        Assert.False(stacks[0].Owner.IsActive);
 
         // Once the strip has stood still a moment, the card now there is the player's to pick.
-        game.Click(spot);
+        game.Click(spots[0]);
         game.Run(1);
         Assert.Equal(2, battle.GetOwnUnits().Count);
     }
