@@ -91,7 +91,7 @@ public sealed class UnitPayments : IDisposable
         Assert.True(price > 0);
 
         Assert.Contains(
-            "more than was agreed",
+            "were agreed",
             liar.Refused(Pay(asked, PartialPaymentType.PayRestWithPremium, price - 1))
         );
         Assert.Equal(
@@ -99,7 +99,7 @@ public sealed class UnitPayments : IDisposable
             Game.Try(Pay(asked, PartialPaymentType.PayRestWithPremium, price - 1)).ErrorType
         );
         Assert.Contains("are needed", liar.Refused(Pay(asked, PartialPaymentType.PayNoPremium, price)));
-        Assert.Contains("more than was agreed", liar.Refused(Pay(1, PartialPaymentType.PayAllWithPremium, 0)));
+        Assert.Contains("were agreed", liar.Refused(Pay(1, PartialPaymentType.PayAllWithPremium, 0)));
 
         Game.Call(Pay(asked, PartialPaymentType.PayRestWithPremium, price));
         Assert.Equal((0, 1000 - price), Game.Read(call => (call.UnitsOwned(unit), call.Amount(Currencies.Premium))));

@@ -101,7 +101,7 @@ public sealed class BattleHealingTests : IDisposable
     }
 
     [Theory]
-    [InlineData("no premium", "more than was agreed")]
+    [InlineData("no premium", "were agreed")]
     [InlineData("more than was lost", "cannot take")]
     [InlineData("one squad twice", "healed twice")]
     [InlineData("a stranger's squad", "has no")]
