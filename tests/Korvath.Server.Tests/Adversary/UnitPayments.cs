@@ -90,10 +90,7 @@ public sealed class UnitPayments : IDisposable
         var price = PriceOf(asked - 1);
         Assert.True(price > 0);
 
-        Assert.Contains(
-            "were agreed",
-            liar.Refused(Pay(asked, PartialPaymentType.PayRestWithPremium, price - 1))
-        );
+        Assert.Contains("were agreed", liar.Refused(Pay(asked, PartialPaymentType.PayRestWithPremium, price - 1)));
         Assert.Equal(
             SoftErrorType.ResourcePremiumSpendMismatch,
             Game.Try(Pay(asked, PartialPaymentType.PayRestWithPremium, price - 1)).ErrorType

@@ -578,11 +578,7 @@ public static class TownCalls
     /// <summary>The premium slots are bought in their order, each at its own price.</summary>
     private static void PayNextSlot(GameCall call, int bought, IReadOnlyList<int> prices, PartialPaymentDTO? payment)
     {
-        Refusal.Unless(
-            bought < prices.Count,
-            "All premium slots are bought.",
-            SoftErrorType.PremiumPurchaseSoldOut
-        );
+        Refusal.Unless(bought < prices.Count, "All premium slots are bought.", SoftErrorType.PremiumPurchaseSoldOut);
         PayPremium(call, prices[bought], payment, $"Premium slot {bought + 1}");
     }
 

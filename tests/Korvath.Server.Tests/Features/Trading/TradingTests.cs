@@ -1,9 +1,9 @@
 using Korvath.Rules.Trading;
 using Korvath.Server.Features.Alliances;
 using Korvath.Server.Features.Cities;
-using Korvath.Server.Features.Roster;
 using Korvath.Server.Features.Limits;
 using Korvath.Server.Features.Players;
+using Korvath.Server.Features.Roster;
 using Korvath.Server.Features.Trading;
 using Korvath.Server.Tests.Features.Alliances;
 
