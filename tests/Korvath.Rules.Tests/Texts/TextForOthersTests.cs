@@ -220,7 +220,7 @@ public sealed class TextForOthersTests
     [InlineData("Mira|Admin", true)]
     [InlineData("GameAdmin", true)]
     [InlineData("BadMinton", false)]
-    [InlineData("Cadmin Hall", false)]
+    [InlineData("Cadmin Hall", true)] // a title glued to other letters
     [InlineData("Game Master", true)]
     [InlineData("Gamemaster", true)]
     [InlineData("Support Team", true)]
