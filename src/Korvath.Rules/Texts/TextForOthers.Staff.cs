@@ -493,8 +493,10 @@ public static partial class TextForOthers
     /// "Game Masters", not "Bad Minds").</item>
     /// <item>A short title counts only as a word of its own or as the whole name ("Mod Mira", "GGM", not "Modern");
     /// a word for the staff alone only as the whole name ("Support", not "Support Group").</item>
-    /// <item>Two words of the team together, a small word between them or none, or one beside the game's name, count
-    /// as a title ("Dev Team", "Equipo de Soporte", "BrindlewoodTeam").</item>
+    /// <item>Two words of the team together, a small word between them or none, one beside the game's name, or a
+    /// word of a game or its players before one or after one and a small word, count as a title ("Dev Team", "Equipo
+    /// de Soporte", "BrindlewoodTeam", "Game Support", "Ayuda al Jugador"); a long word of the team reads with an
+    /// ending in place of its last vowels ("Ekipa Wsparcia").</item>
     /// <item>An honest word wins over a title or a phrase whose letters it holds or cuts into
     /// (<see cref="HonestWords"/>: "Badminton", "出版主編", "Personal Service").</item>
     /// </list>
