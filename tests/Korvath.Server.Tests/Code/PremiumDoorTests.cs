@@ -14,8 +14,9 @@ public sealed class PremiumDoorTests
 {
     /// <summary>
     /// The calls whose handlers reach the door, and how: <c>door</c> where the handler hands it our price with the
-    /// figure that the request names, <c>shortfall</c> where premium buys what a cost lacks within the figures agreed
-    /// for each resource.
+    /// figure that the request names, <c>price</c> where a price of the design in premium goes to it with the figure
+    /// agreed for that price, <c>shortfall</c> where premium buys what a cost lacks within the figures agreed for each
+    /// resource.
     /// </summary>
     private const string ThroughTheDoor = """
         AllianceCityIncidentBuySlot door
@@ -30,21 +31,28 @@ public sealed class PremiumDoorTests
         BattleHealUnits door
         BazaarBuyOffer shortfall
         BazaarGenerateOffers door
+        BazaarUnlockPremiumSlot price
         BuildingSkipConstruction door
         BuildingSkipUpgrade door
+        BuildingStartConstruction price
+        BuildingUnlockSlot price
         CampaignScoutRegion shortfall
         CampaignSkipScouting door
         CityPartialPayArea shortfall
         CitySkipUnlockArea door
         HeritageVaultSkipConversion door
         HeritageVaultSkipCooldown door
+        HeritageVaultUnlockSlot price
         IncidentSkip door
         MergeEventSkipOrder door
         NegotiationGameBuyTurn door
         NegotiationGameTurn door
         PlayerEncountersBuyArsenalOffer shortfall
+        PortraitsBuyFrame price
+        PortraitsBuyPortrait price
         ProductionQueue shortfall
         ProductionSkip door
+        ProductionUnlockSlot price
         QuestlinePartialPay shortfall
         QuestlinePartialPayUnit door
         ResourcesBuy door
@@ -62,6 +70,8 @@ public sealed class PremiumDoorTests
         TradingCultureHubSkipUpgrade door
         TradingCultureStartUnlockingExpansion shortfall
         TradingSkipCooldown door
+        TradingUnlockPremiumSlot price
+        WonderLayoutBuyLayout price
         WonderSkipUpgrade door
         """;
 
@@ -102,6 +112,9 @@ public sealed class PremiumDoorTests
         var bodies = MethodBodies.MethodsOf(module).ToDictionary(KeyOf, MethodBodies.InstructionsOf);
         var wallet = typeof(Wallet);
         var door = Methods(wallet, nameof(Wallet.PayPremium), nameof(Wallet.BuyWithPremium));
+        var price = Methods(typeof(Payment), nameof(Payment.Agreeing))
+            .Union(Methods(wallet, nameof(Wallet.PayPrices)))
+            .ToHashSet();
         var shortfall = typeof(Payment).GetConstructors().Select(KeyOf).ToHashSet();
         // A purchase with anything but premium is refused premium by the wallet itself.
         var spends = Methods(wallet, nameof(Wallet.Spend));
@@ -126,6 +139,8 @@ public sealed class PremiumDoorTests
                 aroundCalls.Add(call);
             else if (reached.Overlaps(door))
                 through.Add($"{call} door");
+            else if (reached.Overlaps(price))
+                through.Add($"{call} price");
             else if (reached.Overlaps(shortfall))
                 through.Add($"{call} shortfall");
         }

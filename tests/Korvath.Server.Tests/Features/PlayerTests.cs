@@ -51,7 +51,7 @@ public sealed class PlayerTests
         using var game = new ServerFixture("StoneAge");
         var portrait = game.StartUp.Content.OfType<PlayerPortraitDTO>().First(portrait => !portrait.IsUnlocked);
         var wear = RequestMapping.PlayerPortraitId(new() { PortraitId = portrait.Id });
-        var buy = RequestMapping.PortraitsBuyPortrait(new() { Id = portrait.DefinitionId });
+        var buy = RequestMapping.PortraitsBuyPortrait(new() { Id = portrait.DefinitionId, AgreedPremium = 1000 });
 
         game.Refused(wear);
         game.Call(buy).One<InventoryUpdateDTO>();
@@ -81,8 +81,16 @@ public sealed class PlayerTests
         // A face owned from the start, granted again, is nothing new.
         var owned = game.StartUp.Content.OfType<PlayerPortraitDTO>().First(portrait => portrait.IsUnlocked);
 
-        Assert.Null(Marked(game.Call(RequestMapping.PortraitsBuyPortrait(new() { Id = faces[0].DefinitionId }))));
-        Assert.Null(Marked(game.Call(RequestMapping.PortraitsBuyFrame(new() { Id = frame.DefinitionId }))));
+        Assert.Null(
+            Marked(
+                game.Call(
+                    RequestMapping.PortraitsBuyPortrait(new() { Id = faces[0].DefinitionId, AgreedPremium = 1000 })
+                )
+            )
+        );
+        Assert.Null(
+            Marked(game.Call(RequestMapping.PortraitsBuyFrame(new() { Id = frame.DefinitionId, AgreedPremium = 1000 })))
+        );
         foreach (var face in faces.Append(owned))
             game.Arrange(call =>
                 call.Grant(

@@ -7,6 +7,7 @@ using Korvath.Game.Features.Units;
 using Korvath.Generated.Network;
 using Korvath.Modules.Network;
 using Korvath.Modules.Timing;
+using Korvath.Rules.Economy;
 using Korvath.Rules.Trading;
 
 namespace Korvath.Game.Features.Bazaar;
@@ -117,11 +118,20 @@ public sealed class BazaarService(
 
     public void UnlockPremiumSlot()
     {
-        resources.ModifyResource(bazaar.GetCostForNextPremiumSlot(), publishResourceUpdatedMessage: true);
+        var price = bazaar.GetCostForNextPremiumSlot();
+        resources.ModifyResource(price, publishResourceUpdatedMessage: true);
         model.PremiumSlots++;
         ResetOffers(dateTime.UtcNow);
         hub.Publish(new BazaarMessages.BazaarSlotUnlocked());
-        gateway.Request(RequestMapping.BazaarUnlockPremiumSlot(new() { BuyAt = Now }));
+        gateway.Request(
+            RequestMapping.BazaarUnlockPremiumSlot(
+                new()
+                {
+                    BuyAt = Now,
+                    AgreedPremium = price.DefinitionId == ResourceAmounts.Premium ? Math.Abs(price.Amount) : 0,
+                }
+            )
+        );
     }
 
     public void UpdateBazaarModel(PlayerBazaarVO vo)

@@ -10,6 +10,7 @@ using Korvath.Generated.Network;
 using Korvath.Modules.Network;
 using Korvath.Modules.Timing;
 using Korvath.Modules.Values;
+using Korvath.Rules.Economy;
 using Korvath.Rules.HeritageVault;
 
 namespace Korvath.Game.Features.HeritageVault;
@@ -150,6 +151,7 @@ public sealed partial class HeritageVaultService(
             {
                 ExpiresAt = HeritageVaultRules.PremiumSlotExpiry(clock.UtcNow, lasts),
             };
+        var premium = resourcesData.GetResourceAmount(ResourceAmounts.Premium);
         if (design?.UnlockAction is { } unlock)
         {
             // The price of a slot is a change of resources, as the server applies it, or a cost to pay.
@@ -167,6 +169,7 @@ public sealed partial class HeritageVaultService(
                     ThemeId = themeId,
                     SlotIndex = slotIndex,
                     UnlockedAt = clock.UtcNow.ToTimestamp(),
+                    AgreedPremium = premium - resourcesData.GetResourceAmount(ResourceAmounts.Premium),
                 }
             )
         );

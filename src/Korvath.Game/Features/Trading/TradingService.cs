@@ -303,7 +303,16 @@ public sealed class TradingService(
 
     public void UnlockPremiumTradeSlot()
     {
-        gateway.Request(RequestMapping.TradingUnlockPremiumSlot(new() { BuyAt = Now, Amount = 1 }));
+        gateway.Request(
+            RequestMapping.TradingUnlockPremiumSlot(
+                new()
+                {
+                    BuyAt = Now,
+                    Amount = 1,
+                    AgreedPremium = Math.Abs(trading.GetCostNextPremiumSlot()?.Amount ?? 0),
+                }
+            )
+        );
         model.BoughtPremiumSlots++;
         UnlockTradeSlots(1);
     }

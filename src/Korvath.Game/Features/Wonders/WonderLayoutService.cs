@@ -1,11 +1,13 @@
 using Google.Protobuf.WellKnownTypes;
 using Korvath.Game.Features.Costs;
+using Korvath.Game.Features.Resources;
 using Korvath.Game.Network;
 using Korvath.Game.Ui;
 using Korvath.Generated.Network;
 using Korvath.Modules.Network;
 using Korvath.Modules.Timing;
 using Korvath.Modules.Values;
+using Korvath.Rules.Economy;
 using Korvath.Rules.Wonders;
 
 namespace Korvath.Game.Features.Wonders;
@@ -22,7 +24,8 @@ public sealed class WonderLayoutService(
     IDateTimeProvider dateTimeProvider,
     INetworkGateway networkGateway,
     ICostService costService,
-    TextsForOthersInTransit transit
+    TextsForOthersInTransit transit,
+    IResourcesDataProvider resources
 ) : IWondersLayoutService
 {
     private Timestamp Now => dateTimeProvider.UtcNow.ToTimestamp();
@@ -94,12 +97,21 @@ public sealed class WonderLayoutService(
 
     public void BuyLayout(WonderPremiumLayoutDefinition wonderPremiumLayoutDefinition)
     {
+        var premium = resources.GetResourceAmount(ResourceAmounts.Premium);
         if (wonderPremiumLayoutDefinition.Cost is { } cost)
             costService.PayCost(cost, wonderPremiumLayoutDefinition, wonderPremiumLayoutDefinition.DefinitionId);
         var slot = wonderModel.WonderLayouts.Count;
         wonderModel.WonderLayouts.Add(new WonderLayoutVO(slot, WonderLayoutRules.DefaultName(slot), []));
         messageHubService.Publish(new WonderMessages.WonderLayoutUpdated());
-        networkGateway.Request(RequestMapping.WonderLayoutBuyLayout(new() { RequestedAt = Now }));
+        networkGateway.Request(
+            RequestMapping.WonderLayoutBuyLayout(
+                new()
+                {
+                    RequestedAt = Now,
+                    InvestedPremium = (int)(premium - resources.GetResourceAmount(ResourceAmounts.Premium)),
+                }
+            )
+        );
     }
 
     /// <summary>

@@ -143,8 +143,7 @@ public sealed class BazaarFeature : IFeature
             call.Design.All<BazaarPremiumSlotDefinitionDTO>()
                 .FirstOrDefault(slot => slot.Order == bazaar.PremiumSlots + 1)
             ?? throw new Refusal("No premium slot of the bazaar is for sale.");
-        foreach (var cost in next.ResourceChanges)
-            call.Spend(cost.DefinitionId, Math.Abs(cost.Amount));
+        call.PayPrices(next.ResourceChanges, request.AgreedPremium);
         bazaar.PremiumSlots++;
         Renew(call, definition);
     }

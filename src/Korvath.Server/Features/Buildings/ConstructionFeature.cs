@@ -47,7 +47,7 @@ public sealed class ConstructionFeature : IFeature
 
         var work = WorkFor(definition, building.IsRebuild);
         var origin = call.OriginOf(building);
-        call.Perform(work.Start, origin);
+        call.Perform(work.Start, origin, Payment.Agreeing(request.AgreedPremium));
         call.ReserveWorkers(city.Id, request.ReservedWorkerIds, work.WorkersRequired, origin, Workplaces.Of(building));
         building.Construction = call.Begin(work, origin);
         call.Raise(new ConstructionStarted(building));

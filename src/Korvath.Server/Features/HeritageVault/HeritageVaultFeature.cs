@@ -136,7 +136,14 @@ public sealed class HeritageVaultFeature : IFeature
             $"Slot {slot.SlotIndex} opens from level {design.MinLevel}."
         );
 
-        call.Perform(design.UnlockAction, Origin.Plain with { Source = vault.ThemeId });
+        call.Perform(
+            design.UnlockAction,
+            Origin.Plain with
+            {
+                Source = vault.ThemeId,
+            },
+            Payment.Agreeing(request.AgreedPremium)
+        );
         void Open()
         {
             slot.Unlocked = true;

@@ -15,8 +15,14 @@ public sealed class PortraitFeature : IFeature
         );
         server.StartUp.Add(SendAll);
 
-        server.On(RequestMapping.PortraitsBuyPortrait, (call, request) => Buy(call, Portraits.Faces, request.Id));
-        server.On(RequestMapping.PortraitsBuyFrame, (call, request) => Buy(call, Portraits.Frames, request.Id));
+        server.On(
+            RequestMapping.PortraitsBuyPortrait,
+            (call, request) => Buy(call, Portraits.Faces, request.Id, request.AgreedPremium)
+        );
+        server.On(
+            RequestMapping.PortraitsBuyFrame,
+            (call, request) => Buy(call, Portraits.Frames, request.Id, request.AgreedPremium)
+        );
         server.On(
             RequestMapping.PlayerPortraitId,
             (call, request) => WearFace(call, face => face.Number == request.PortraitId)
@@ -53,12 +59,12 @@ public sealed class PortraitFeature : IFeature
     private static bool Owns(GameCall call, Portrait portrait) =>
         portrait.IsFree || call.State.Get<UnlockedPortraits>().Ids.Contains(portrait.Id);
 
-    private static void Buy(GameCall call, IEnumerable<Portrait> range, string id)
+    private static void Buy(GameCall call, IEnumerable<Portrait> range, string id, long agreed)
     {
         var portrait = range.FirstOrDefault(portrait => portrait.Id == id);
         Refusal.Unless(portrait is not null && !Owns(call, portrait), $"'{id}' is not for sale to this player.");
         call.State.Get<UnlockedPortraits>().Ids.Add(portrait.Id);
-        call.Perform(portrait.Unlock, Origin.Plain);
+        call.Perform(portrait.Unlock, Origin.Plain, Payment.Agreeing(agreed));
     }
 
     /// <summary>Puts on a portrait; the others who show the player's card hear of it.</summary>

@@ -31,11 +31,11 @@ public sealed class QueueFeature : IFeature
         server.On(RequestMapping.ProductionSkipAll, SkipAll);
         server.On(
             RequestMapping.ProductionUnlockSlot,
-            (call, request) => BuySlot(call, call.Producer(request.Location))
+            (call, request) => BuySlot(call, call.Producer(request.Location), request.AgreedPremium)
         );
         server.On(
             RequestMapping.BuildingUnlockSlot,
-            (call, request) => BuySlot(call, call.Building(request.BuildingId))
+            (call, request) => BuySlot(call, call.Building(request.BuildingId), request.AgreedPremium)
         );
         server.On(RequestMapping.ProductionSync, (call, request) => call.Send(call.Producer(request.Location).Record));
         server.Reward<SkipProductionRewardDTO>(SkipForItem);
@@ -264,7 +264,7 @@ public sealed class QueueFeature : IFeature
         building.Drop(order);
     }
 
-    private static void BuySlot(GameCall call, Producer producer)
+    private static void BuySlot(GameCall call, Producer producer, long agreed)
     {
         Refusal.Unless(producer.Wonder is null, "A wonder has no slots to buy.");
         var bought = producer.Building?.BoughtSlots ?? producer.Hub!.BoughtSlots;
@@ -273,7 +273,7 @@ public sealed class QueueFeature : IFeature
                 .Each<UnlockableProductionSlotDTO>()
                 .FirstOrDefault(offered => offered.Order == bought + 1)
             ?? throw new Refusal("There is no further slot to buy.");
-        call.Perform(new() { ResourceChanges = { slot.ResourceChanges } }, Origin.None);
+        call.Perform(new() { ResourceChanges = { slot.ResourceChanges } }, Origin.None, Payment.Agreeing(agreed));
         if (producer.Building is { } building)
             building.BoughtSlots++;
         else

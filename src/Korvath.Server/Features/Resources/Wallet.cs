@@ -38,6 +38,11 @@ public static class Wallet
         public void Spend(string resourceId, long amount, Payment? payment = null)
         {
             Refusal.Unless(amount >= 0, "An amount to spend cannot be negative.");
+            if (resourceId == ResourceAmounts.Premium && payment?.AgreedPrice is { } agreed)
+            {
+                call.PayPremium(amount, agreed, "the price");
+                return;
+            }
             var owned = call.Amount(resourceId);
             var fromStock = (resourceId == ResourceAmounts.Premium ? null : payment?.Type) switch
             {
@@ -70,6 +75,22 @@ public static class Wallet
                 SoftErrorType.ResourcePremiumSpendMismatch
             );
             call.Spend(ResourceAmounts.Premium, price);
+        }
+
+        /// <summary>
+        /// Pays prices of the design, those in premium through the door within what is left of the figure agreed.
+        /// </summary>
+        /// <returns>What is left of the figure.</returns>
+        public long PayPrices(IEnumerable<ResourceDTO> prices, long agreed)
+        {
+            foreach (var price in prices)
+            {
+                var amount = Math.Abs(price.Amount);
+                call.Spend(price.DefinitionId, amount, Payment.Agreeing(agreed));
+                if (price.DefinitionId == ResourceAmounts.Premium)
+                    agreed -= amount;
+            }
+            return agreed;
         }
 
         /// <summary>

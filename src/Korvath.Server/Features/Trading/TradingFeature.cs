@@ -286,6 +286,7 @@ public sealed class TradingFeature : IFeature
     {
         Refusal.Unless(request.Amount is > 0 and <= 10, $"{request.Amount} is no number of slots.");
         var slots = call.State.Get<TradeOfferSlotsDTO>();
+        var agreedLeft = request.AgreedPremium;
         for (var bought = 0; bought < request.Amount; bought++)
         {
             // As the client reckons: any made available, and the next one in order for sale.
@@ -294,8 +295,7 @@ public sealed class TradingFeature : IFeature
                 call.Design.All<TradePremiumSlotDefinitionDTO>()
                     .FirstOrDefault(slot => slot.Order == slots.BoughtSlots + 1)
                 ?? throw new Refusal("No premium slot is for sale.");
-            foreach (var cost in next.ResourceChanges)
-                call.Spend(cost.DefinitionId, Math.Abs(cost.Amount));
+            agreedLeft = call.PayPrices(next.ResourceChanges, agreedLeft);
             slots.BoughtSlots++;
             AddSlots(call, 1);
         }

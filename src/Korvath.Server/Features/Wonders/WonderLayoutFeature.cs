@@ -129,7 +129,7 @@ public sealed class WonderLayoutFeature : IFeature
             call.Design.All<PremiumLayoutDefinitionDTO>().FirstOrDefault(definition => definition.Order == order)
             ?? throw new Refusal("There is no further wonder layout to buy.");
         if (offer.Cost.Unpacked() is { } cost)
-            call.Pay(cost, new Bill(Origin.Plain, Payment.FromStock));
+            call.Pay(cost, new Bill(Origin.Plain, Payment.Agreeing(request.InvestedPremium)));
         var slot = layouts.Layouts.Count;
         layouts.Layouts.Add(new WonderLayoutDTO { Slot = slot, Name = WonderLayoutRules.DefaultName(slot) });
     }

@@ -180,10 +180,10 @@ public sealed class BazaarTests : IDisposable
     public void Premium_slots_are_sold_in_order_up_to_the_design_s_number_and_survive_a_restart()
     {
         var premium = Amount(Currencies.Premium);
-        var unlock = RequestMapping.BazaarUnlockPremiumSlot(new() { BuyAt = server.Now });
+        var unlock = RequestMapping.BazaarUnlockPremiumSlot(new() { BuyAt = server.Now, AgreedPremium = 80 });
 
         server.Call(unlock);
-        server.Call(RequestMapping.BazaarUnlockPremiumSlot(new() { BuyAt = server.Now }));
+        server.Call(RequestMapping.BazaarUnlockPremiumSlot(new() { BuyAt = server.Now, AgreedPremium = 200 }));
 
         Assert.Equal(premium - 80 - 160, Amount(Currencies.Premium));
         Assert.Equal(BazaarTable.RegularSlots + 2, Offers().Count);

@@ -99,7 +99,16 @@ public sealed class HeritageVaultEffectTests : IDisposable
     [Fact]
     public void A_premium_slot_that_locks_again_ends_its_effects_boost()
     {
-        town.Server.Call(RequestMapping.HeritageVaultUnlockSlot(new() { ThemeId = Theme, SlotIndex = 4 }));
+        town.Server.Call(
+            RequestMapping.HeritageVaultUnlockSlot(
+                new()
+                {
+                    ThemeId = Theme,
+                    SlotIndex = 4,
+                    AgreedPremium = 1000,
+                }
+            )
+        );
         Switch(4, Wisdom);
         Assert.Equal(1, Boosts());
 

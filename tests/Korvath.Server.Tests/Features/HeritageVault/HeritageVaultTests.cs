@@ -185,7 +185,16 @@ public sealed class HeritageVaultTests : IDisposable
     {
         game.Arrange(call => call.SetAmount("premium", 20));
 
-        var opened = Call(RequestMapping.HeritageVaultUnlockSlot(new() { ThemeId = Theme, SlotIndex = 2 }));
+        var opened = Call(
+            RequestMapping.HeritageVaultUnlockSlot(
+                new()
+                {
+                    ThemeId = Theme,
+                    SlotIndex = 2,
+                    AgreedPremium = 5,
+                }
+            )
+        );
         Assert.True(opened.Slots[2].Unlocked);
         Assert.Equal(15, game.Read(call => call.Amount("premium")));
         Assert.Contains(

@@ -113,9 +113,13 @@ public sealed class ProductionTests : IDisposable
     {
         var barracks = town.First(Capital.Infantry);
         var buy = byBuilding
-            ? RequestMapping.BuildingUnlockSlot(new() { BuildingId = barracks.Id })
+            ? RequestMapping.BuildingUnlockSlot(new() { BuildingId = barracks.Id, AgreedPremium = 40 })
             : RequestMapping.ProductionUnlockSlot(
-                new() { Location = Any.Pack(new BuildingProductionLocationDTO { BuildingId = barracks.Id }) }
+                new()
+                {
+                    Location = Any.Pack(new BuildingProductionLocationDTO { BuildingId = barracks.Id }),
+                    AgreedPremium = 40,
+                }
             );
         town.Server.Arrange(call => call.SetAmount(Currencies.Premium, 39));
         town.Server.Refused(buy);

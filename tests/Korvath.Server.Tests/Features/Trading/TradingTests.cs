@@ -436,7 +436,7 @@ public sealed class TradingTests : IDisposable
         server.Refused(RequestMapping.TradingUnlockPremiumSlot(new() { Amount = 1 }));
         server.Arrange(call => call.State.Get<TradeOfferSlotsDTO>().AvailableSlots = 2);
         var premium = Amount(server, Premium);
-        server.Call(RequestMapping.TradingUnlockPremiumSlot(new() { Amount = 1 }));
+        server.Call(RequestMapping.TradingUnlockPremiumSlot(new() { Amount = 1, AgreedPremium = 50 }));
         Assert.Equal(premium - 50, Amount(server, Premium));
         Assert.Equal((3, 1), (Slots(server).Slots.Count, Slots(server).BoughtSlots));
         server.Refused(RequestMapping.TradingUnlockPremiumSlot(new() { Amount = -1 }));

@@ -73,8 +73,8 @@ public sealed class WonderLayoutTests : IDisposable
     public void Layouts_beyond_the_free_ones_are_bought_in_turn_until_none_is_left()
     {
         game.Arrange(call => call.SetAmount(Currencies.Premium, 10_000));
-        for (var bought = 0; bought < 3; bought++)
-            game.Call(RequestMapping.WonderLayoutBuyLayout(new() { RequestedAt = game.Now }));
+        foreach (var price in new[] { 150, 300, 500 })
+            game.Call(RequestMapping.WonderLayoutBuyLayout(new() { RequestedAt = game.Now, InvestedPremium = price }));
 
         Assert.Contains(
             "no further",

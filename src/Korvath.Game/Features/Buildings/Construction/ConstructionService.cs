@@ -8,6 +8,7 @@ using Korvath.Generated.Network;
 using Korvath.Modules.Network;
 using Korvath.Modules.Timing;
 using Korvath.Rules.Cities;
+using Korvath.Rules.Economy;
 
 namespace Korvath.Game.Features.Buildings.Construction;
 
@@ -35,7 +36,8 @@ public sealed class ConstructionService(
     ISelectedCityChannel selectedCityChannel,
     CityPublisher publisher,
     IDateTimeProvider time,
-    IClock clock
+    IClock clock,
+    IResourcesDataProvider resourcesData
 ) : IConstructionService
 {
     private const string Feature = "construction";
@@ -151,7 +153,9 @@ public sealed class ConstructionService(
         if (fromInventory)
             inventory.ModifyEntry(definition, -1);
 
+        var premium = resourcesData.GetResourceAmount(ResourceAmounts.Premium);
         actions.Perform(Feature, prices.GetInitialAction(component, building), building);
+        var paid = premium - resourcesData.GetResourceAmount(ResourceAmounts.Premium);
         var reserved = jobs.ReserveWorkers(building, component.RequiredWorkers);
         gateway.Request(
             RequestMapping.BuildingStartConstruction(
@@ -166,6 +170,7 @@ public sealed class ConstructionService(
                     StartedAt = startedAt.ToTimestamp(),
                     FromInventory = fromInventory,
                     ReservedWorkerIds = { reserved.ToUuids() },
+                    AgreedPremium = paid,
                 }
             )
         );

@@ -1,7 +1,9 @@
 using Google.Protobuf.WellKnownTypes;
+using Korvath.Game.Features.Resources;
 using Korvath.Generated.Network;
 using Korvath.Modules.Network;
 using Korvath.Modules.Timing;
+using Korvath.Rules.Economy;
 
 namespace Korvath.Game.Features.Players.Portraits;
 
@@ -10,7 +12,8 @@ public sealed class PlayerPortraitService(
     IPlayerPortraitDataProvider portraits,
     IActionService actions,
     INetworkGateway gateway,
-    IDateTimeProvider time
+    IDateTimeProvider time,
+    IResourcesDataProvider resources
 ) : IPlayerPortraitService
 {
     private const string Feature = "player";
@@ -39,11 +42,16 @@ public sealed class PlayerPortraitService(
     {
         if (portrait.IsUnlocked)
             return;
-        actions.Perform(Feature, portrait.Unlock);
+        var paid = PremiumPaid(() => actions.Perform(Feature, portrait.Unlock));
         portrait.IsUnlocked = true;
         gateway.Request(
             RequestMapping.PortraitsBuyPortrait(
-                new() { Id = portrait.DefinitionId, BoughtAt = time.UtcNow.ToTimestamp() }
+                new()
+                {
+                    Id = portrait.DefinitionId,
+                    BoughtAt = time.UtcNow.ToTimestamp(),
+                    AgreedPremium = paid,
+                }
             )
         );
     }
@@ -53,11 +61,26 @@ public sealed class PlayerPortraitService(
     {
         if (frame.IsUnlocked)
             return;
-        actions.Perform(Feature, frame.Unlock);
+        var paid = PremiumPaid(() => actions.Perform(Feature, frame.Unlock));
         frame.IsUnlocked = true;
         gateway.Request(
-            RequestMapping.PortraitsBuyFrame(new() { Id = frame.DefinitionId, BoughtAt = time.UtcNow.ToTimestamp() })
+            RequestMapping.PortraitsBuyFrame(
+                new()
+                {
+                    Id = frame.DefinitionId,
+                    BoughtAt = time.UtcNow.ToTimestamp(),
+                    AgreedPremium = paid,
+                }
+            )
         );
+    }
+
+    /// <summary>The premium that the price took, the price on show: the most that the server may charge.</summary>
+    private long PremiumPaid(Action pay)
+    {
+        var before = resources.GetResourceAmount(ResourceAmounts.Premium);
+        pay();
+        return before - resources.GetResourceAmount(ResourceAmounts.Premium);
     }
 
     public void UnlockPlayerPortrait(string definitionId) =>

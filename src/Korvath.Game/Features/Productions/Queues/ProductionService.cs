@@ -179,7 +179,14 @@ public abstract partial class ProductionService(ProductionModel model, QueueColl
         game.Announcer.SlotBought(entity);
         game.Gateway.Request(
             RequestMapping.ProductionUnlockSlot(
-                new() { Location = game.Locations.GetLocationDto(entity), UnlockedAt = game.Time.UtcNow.ToTimestamp() }
+                new()
+                {
+                    Location = game.Locations.GetLocationDto(entity),
+                    UnlockedAt = game.Time.UtcNow.ToTimestamp(),
+                    AgreedPremium = -slot
+                        .ResourceChanges.Where(change => change.DefinitionId == ResourceAmounts.Premium)
+                        .Sum(change => change.Amount),
+                }
             )
         );
     }
