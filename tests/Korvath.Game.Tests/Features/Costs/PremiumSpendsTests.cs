@@ -38,6 +38,7 @@ public sealed class PremiumSpendsTests
         BoardGameEventUpgradeField Features.Inventory.InventoryOutOfSyncDetectionService
         BoardGameEventUpgradeField Features.Resources.ResourceOutOfSyncDetectionService
         BuildingSkipConstruction Features.Buildings.Construction.ConstructionService
+        BuildingStartConstruction Features.Buildings.Construction.ConstructionService
         BuildingSkipUpgrade Features.Buildings.Upgrades.UpgradeService
         CampaignScoutRegion Features.Campaign.CampaignService
         CampaignSkipScouting Features.Campaign.CampaignService
@@ -81,19 +82,6 @@ public sealed class PremiumSpendsTests
         WonderLayoutBuyLayout Features.Wonders.WonderLayoutService
         WonderSkipUpgrade Features.Buildings.Upgrades.UpgradeService
         """;
-
-    /// <summary>
-    /// Requests that spend premium at a price of the design without naming a figure of it, beside those that name one
-    /// or a skip: the others are found by their fields and names.
-    /// </summary>
-    private static readonly string[] PricedByDesign =
-    [
-        nameof(RequestMapping.BuildingUnlockSlot),
-        nameof(RequestMapping.HeritageVaultUnlockSlot),
-        nameof(RequestMapping.PortraitsBuyFrame),
-        nameof(RequestMapping.PortraitsBuyPortrait),
-        nameof(RequestMapping.ProductionUnlockSlot),
-    ];
 
     /// <summary>
     /// The places that still tell a spend as a message, which the shop's service hands to the door at the price that it
@@ -146,8 +134,7 @@ public sealed class PremiumSpendsTests
         typeof(RequestMapping)
             .GetFields(BindingFlags.Public | BindingFlags.Static)
             .Where(call =>
-                PricedByDesign.Contains(call.Name)
-                || call.Name.Contains("Premium", StringComparison.Ordinal)
+                call.Name.Contains("Premium", StringComparison.Ordinal)
                 || call.Name.Contains("Skip", StringComparison.Ordinal)
                 || (
                     call.FieldType is { IsGenericType: true } builder
