@@ -15,7 +15,9 @@ namespace Korvath.Server.Features.Resources;
 /// figure agreed, also when it fell since; one above it is refused as <c>ResourcePremiumSpendMismatch</c>, which the
 /// game tells him of and undoes. A purchase that is no longer wanted (the goods are held, the attempts full, the timer
 /// finished) is refused as <c>PremiumPurchaseNotNeeded</c>, one that is gone as <c>PremiumPurchaseSoldOut</c>. What a
-/// cost lacks reaches the door through <c>Spend</c> with a payment, a purchase of resources through <c>Buy</c>. The
+/// cost lacks reaches the door through <c>Spend</c> with a payment, a price of the design in premium through
+/// <c>Spend</c> with the figure that the payment agrees to (<c>Payment.Agreeing</c>, <c>PayPrices</c>), a purchase of
+/// resources through <c>BuyWithPremium</c>. The
 /// reply to a request that names premium reports his premium whatever was charged (<c>NamesPremium</c>), so that a
 /// client that foresaw another spend takes ours.
 /// </remarks>
