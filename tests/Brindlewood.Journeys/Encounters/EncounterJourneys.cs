@@ -1,5 +1,6 @@
 using Brindlewood.Journeys.Alliances;
 using Korvath.Game.Features.Battles;
+using Korvath.Game.Features.Cities;
 using Korvath.Game.Features.Commanders;
 using Korvath.Game.Features.PlayerEncounters;
 using Korvath.Game.Features.Players;
@@ -29,6 +30,24 @@ public sealed class EncounterJourneys
         EncounterSteps.OpenFromTheMenu(game);
         game.WaitUntil(() => game.Sees("DefenseButton"));
         game.Run(1);
+    }
+
+    /// <summary>The encounters stood without a close button of their own, as every other panel has.</summary>
+    [Fact]
+    public void The_encounters_close_by_their_own_close_button_back_to_the_city()
+    {
+        using var game = Start();
+        OpenEncounters(game);
+
+        game.Click("PlayerEncountersPanel/CloseButton");
+        game.Run(1);
+
+        Assert.False(game.Sees("PlayerEncountersPanel"));
+        Assert.True(
+            game.Get<CityStateChartModel>().IsInDefaultState,
+            "Closed, the encounters left the city elsewhere."
+        );
+        game.Click("MenuToggleButton");
     }
 
     /// <summary>

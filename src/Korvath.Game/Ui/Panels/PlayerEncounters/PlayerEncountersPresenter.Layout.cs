@@ -1,5 +1,6 @@
 using Korvath.Engine.Ui;
 using Korvath.Game.Ui.Kit;
+using Korvath.Game.Ui.Widgets;
 using Korvath.Game.Ui.Widgets.Entry;
 using static Korvath.Game.Ui.Kit.Pieces;
 
@@ -15,9 +16,12 @@ public sealed partial class PlayerEncountersPresenter
     private PlayerEncountersResourcesView playerEncountersResourcesView = null!;
     private PlayerEncountersEntryPanelRankingSubPresenter playerEncountersEntryPanelRankingSubPresenter = null!;
 
+    // As every other panel, it closes by its own button too, not only by the navigation's back.
+    private DefaultButton closeButton = null!;
+
     protected override Element Layout() =>
         Panel(
-            Header("Base.PlayerEncounters.Title"),
+            Header("Base.PlayerEncounters.Title", out closeButton),
             PlayerEncountersView
                 .Standard(
                     PlayerEncountersEntryPanelRankingSubPresenter.Standard.Ref(

@@ -52,6 +52,8 @@ public sealed partial class PlayerEncountersPresenter : AnimatedUiPresenter
     private PlayerEncountersView View => playerEncountersView;
     private PlayerEncountersResourcesView Resources => playerEncountersResourcesView;
 
+    protected override void OnLoaded() => closeButton.Clicked += Close;
+
     protected override void OnOpening()
     {
         if (!features.IsFeatureUnlocked(UnlockableFeatureConstant.PlayerEncounters))
