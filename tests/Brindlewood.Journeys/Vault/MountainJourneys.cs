@@ -48,11 +48,22 @@ public sealed class MountainJourneys
         game.Picture($"vault-mountain-locked-{preset}");
     }
 
-    /// <summary>The vault's building stood in no tab of the build menu before its research: it stands there locked.</summary>
+    /// <summary>
+    /// The vault's building stood in no tab of the build menu before its research: in its age it stands there locked.
+    /// Before its age it stands in none, as no building of a later age does.
+    /// </summary>
     [Fact]
-    public void The_build_menu_holds_the_vault_locked_and_says_which_research_opens_it()
+    public void The_build_menu_holds_the_vault_locked_in_its_age_and_says_which_research_opens_it()
     {
-        using var game = Journey.Start(Preset.Find("BronzeAge")!);
+        using (var early = Journey.Start(Preset.Find("StoneAge")!))
+        {
+            var catalogue = early.Get<Korvath.Game.Ui.Panels.BuildMenu.BuildMenuCatalogue>();
+            Assert.DoesNotContain(
+                catalogue.GetSections(HeritageVaults.VaultLine.Type).SelectMany(section => section.Definitions),
+                definition => definition.DefinitionId == HeritageVaults.Vault.Id
+            );
+        }
+        using var game = Journey.Start(Preset.Find("MinoanEra")!);
         var vault = HeritageVaults.Vault.Id;
         game.Click("ButtonBuildmenu");
         game.Run(1);

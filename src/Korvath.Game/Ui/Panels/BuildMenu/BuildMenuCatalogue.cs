@@ -131,7 +131,9 @@ public sealed class BuildMenuCatalogue(
 
     /// <summary>
     /// The heritage vault's building while the research that opens the vault waits: it stands in its tab, locked and
-    /// saying what opens it, whatever the player's age, so that the vault is found where buildings are looked for.
+    /// saying what opens it, so that the vault is found where buildings are looked for. As every building of the menu,
+    /// only once its age is reached: a Stone Age city's Landmarks held the Minoan Era's vault, its limit at 0/0 and its
+    /// price in red, three ages before anything could open it.
     /// </summary>
     private IEnumerable<BuildingDefinition> VaultsAwaitingResearch()
     {
@@ -146,6 +148,7 @@ public sealed class BuildMenuCatalogue(
                 definition.HeritageVaultMarkerComponent is not null
                 && !definition.IsDynamicBuilding
                 && definition.Cities.Contains(City.DefinitionId)
+                && research.IsAgeReached(players.GetOwnPlayer()!, definition.GetAge(players, pinnedAges))
                 && definition.ConstructionComponent is { } construction
                 && requirements.Check(construction.Start.Requirements) is { Count: > 0 } unmet
                 && unmet.All(requirement => requirement is ResearchRequirement)
