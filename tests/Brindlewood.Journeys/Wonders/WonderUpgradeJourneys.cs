@@ -5,6 +5,7 @@ using Korvath.Game.Features.Wonders;
 using Korvath.Game.Features.Workers;
 using Korvath.Game.Ui;
 using Korvath.Game.Ui.Panels.Wonders.Requests;
+using Korvath.Generated.Network;
 using Korvath.Generated.Protobuf;
 using Korvath.Modules.Localization;
 using Korvath.Modules.VisualEffects;
@@ -608,11 +609,13 @@ public sealed class WonderUpgradeJourneys
 
     /// <summary>
     /// Another player's request buys what the helper lacks at the confirming click: 10 papyrus were bought for 5 gems
-    /// when 1 was missing.
+    /// when 1 was missing. Papyrus that comes in while the purchase is on its way is not bought again either: the
+    /// server buys what is missing at its call, at its price, and takes no more of the figure that the helper agreed to.
     /// </summary>
     [Theory]
     [InlineData("came in")]
     [InlineData("went out")]
+    [InlineData("came in on its way")]
     public void Another_players_request_buys_what_the_helper_lacks_when_the_purchase_is_confirmed(string goods)
     {
         using var asker = Journey.Start(Wondering);
@@ -631,7 +634,25 @@ public sealed class WonderUpgradeJourneys
         helper.Run(0.5f);
 
         var held = goods == "came in" ? need - 1 : 1;
-        helper.ConfirmOnceTheStockIs(good, held, need);
+        if (goods == "came in on its way")
+        {
+            var premium = helper.Amount("premium");
+            helper.SetStock(good, held);
+            helper.Calls.Delay(RequestMapping.ResourcesBuy(new()).Destination, TimeSpan.FromSeconds(2));
+            var shown = long.Parse(helper.TextOf("PurchaseButton/PriceText"));
+            helper.Click("PurchaseButton");
+            helper.Run(0.5f);
+            helper.Server.Act(helper.PlayerId, call => call.SetAmount(good, held + 2));
+            helper.Run(3);
+            helper.Settle();
+            helper.Restart();
+
+            var price = helper.PremiumPriceOf(good, need - held - 2);
+            Assert.True(price < shown, $"The papyrus that came in on the way costs {shown} as {price}.");
+            Assert.Equal((0L, premium - price), (helper.Amount(good), helper.Amount("premium")));
+        }
+        else
+            helper.ConfirmOnceTheStockIs(good, held, need);
         asker.Restart();
         Assert.Equal(1, Entries(asker, crate, WonderContributionState.PaidByOther));
     }
