@@ -74,8 +74,8 @@ public sealed class ConstructionProgressPresenter : SelectedBuildingPresenter
     {
         skipButtonPremium.OnSkipCallback = () =>
             Skip(
-                (id, at) => construction.SkipConstructionPremium(id, at),
-                (id, at) => upgradeService.SkipUpgradePremium(id, at)
+                (id, at) => construction.SkipConstructionPremium(id, at, skipButtonPremium.AgreedPrice),
+                (id, at) => upgradeService.SkipUpgradePremium(id, at, skipButtonPremium.AgreedPrice)
             );
         skipButtonReward.OnSkipCallback = () =>
             Skip(construction.UseSkipConstructionRewardItem, upgradeService.UseSkipUpgradeRewardItem);

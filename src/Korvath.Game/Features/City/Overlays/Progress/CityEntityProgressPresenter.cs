@@ -342,8 +342,8 @@ public sealed class CityEntityProgressPresenter : OverlayPresenter
         view.OnSkipPremiumCallback = () =>
             Skip(
                 building.Id,
-                (id, at) => constructionService.SkipConstructionPremium(id, at),
-                (id, at) => upgradeService.SkipUpgradePremium(id, at)
+                (id, at) => constructionService.SkipConstructionPremium(id, at, view.AgreedPrice),
+                (id, at) => upgradeService.SkipUpgradePremium(id, at, view.AgreedPrice)
             );
         view.OnSkipRewardCallback = () =>
             Skip(
@@ -366,7 +366,7 @@ public sealed class CityEntityProgressPresenter : OverlayPresenter
         view.OnSkipPremiumCallback = () =>
         {
             skipped.Add(wonder.WonderId);
-            upgradeService.SkipUpgradePremium(wonder);
+            upgradeService.SkipUpgradePremium(wonder, view.AgreedPrice);
         };
         view.OnSkipRewardCallback = () =>
         {

@@ -109,7 +109,7 @@ public sealed class ExpansionProgressPresenter : OverlayPresenter
         view.ShowCompletedIndicator(false);
         view.UpdateSkipButton((dateTime.UtcNow - start).TotalSeconds < 1, end, SkipPrice, feature);
         view.OnSkipPremiumCallback = () =>
-            expansionService.SkipUnlocking(Cities.SelectedCityId, expansion.Id, dateTime.UtcNow);
+            expansionService.SkipUnlocking(Cities.SelectedCityId, expansion.Id, dateTime.UtcNow, view.AgreedPrice);
         view.OfferRecall(
             start.AddSeconds(CityEntityProgressPresenter.SkipButtonAppearanceTimeFrameInSeconds),
             end,

@@ -59,6 +59,9 @@ public sealed class SkipButtonAndProgressView : OverlayView
     }
 
     public Action? OnSkipPremiumCallback { get; set; }
+
+    /// <summary>The price that the player agreed to in the premium skip being confirmed, the most to be charged.</summary>
+    public long AgreedPrice => skipButtonPremium.AgreedPrice;
     public Action? OnSkipRewardCallback { get; set; }
     public Action? OnCompleteCallback { get; set; }
 
