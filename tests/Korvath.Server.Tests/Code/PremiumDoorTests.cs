@@ -40,6 +40,7 @@ public sealed class PremiumDoorTests
         CampaignSkipScouting door
         CityPartialPayArea shortfall
         CitySkipUnlockArea door
+        CityUnlockArea price
         HeritageVaultSkipConversion door
         HeritageVaultSkipCooldown door
         HeritageVaultUnlockSlot price

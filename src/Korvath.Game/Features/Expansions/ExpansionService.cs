@@ -8,6 +8,7 @@ using Korvath.Modules.Network;
 using Korvath.Modules.Timing;
 using Korvath.Modules.Values;
 using Korvath.Rules.Cities;
+using Korvath.Rules.Economy;
 
 namespace Korvath.Game.Features.Expansions;
 
@@ -27,7 +28,8 @@ public sealed partial class ExpansionService(
     IMessageHubService hub,
     CityPublisher publisher,
     IDateTimeProvider time,
-    IClock clock
+    IClock clock,
+    IResourcesDataProvider resourcesData
 ) : IExpansionService
 {
     private const string Feature = "expansion";
@@ -46,7 +48,11 @@ public sealed partial class ExpansionService(
         )
             return;
 
+        // What the start takes of premium here is the price that the player agreed to at the click: the server charges
+        // its own price for the land, up to that.
+        var premium = resourcesData.GetResourceAmount(ResourceAmounts.Premium);
         actions.Perform(Feature, component.Start, expansion);
+        var paid = premium - resourcesData.GetResourceAmount(ResourceAmounts.Premium);
         selection.Value.DeselectExpansion();
         var rights = city.ExpansionInfo.GetUnlockingInfo(definition.ExpansionSubType, unlockingType);
         rights.Available--;
@@ -71,6 +77,7 @@ public sealed partial class ExpansionService(
                     UnlockedAt = unlockedAt.ToTimestamp(),
                     GridAreaId = area.Id.ToUuid(),
                     ReservedWorkerIds = { reserved.ToUuids() },
+                    AgreedPremium = paid,
                 }
             )
         );

@@ -43,7 +43,7 @@ public sealed class ExpansionFeature : IFeature
         (rights.Available, rights.Unlocked) = (rights.Available - 1, rights.Unlocked + 1);
 
         var area = call.AddArea(city, block, way, request.GridAreaId.Checked());
-        call.Perform(stage.Start, Origin.Plain);
+        call.Perform(stage.Start, Origin.Plain, Payment.Agreeing(request.AgreedPremium));
         call.ReserveWorkers(
             city.Id,
             request.ReservedWorkerIds,

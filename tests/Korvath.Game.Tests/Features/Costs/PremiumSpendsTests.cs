@@ -44,6 +44,7 @@ public sealed class PremiumSpendsTests
         CampaignSkipScouting Features.Campaign.CampaignService
         CityPartialPayArea Features.Expansions.ExpansionService
         CitySkipUnlockArea Features.Expansions.ExpansionService
+        CityUnlockArea Features.Expansions.ExpansionService
         HeritageVaultSkipConversion Features.HeritageVault.HeritageVaultService
         HeritageVaultSkipCooldown Features.HeritageVault.HeritageVaultService
         HeritageVaultUnlockSlot Features.HeritageVault.HeritageVaultService
