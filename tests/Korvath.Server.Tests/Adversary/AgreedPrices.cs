@@ -1,4 +1,7 @@
+using Korvath.Rules.Cities;
 using Korvath.Server.Features.Bazaar;
+using Korvath.Server.Features.Cities;
+using Korvath.Server.Features.Expansions;
 using Korvath.Server.World.Design;
 
 namespace Korvath.Server.Tests.Adversary;
@@ -26,6 +29,7 @@ public sealed class AgreedPrices : IDisposable
     {
         BazaarSlot,
         Portrait,
+        Land,
     }
 
     [Theory]
@@ -33,6 +37,8 @@ public sealed class AgreedPrices : IDisposable
     [InlineData(Purchase.BazaarSlot, 79)]
     [InlineData(Purchase.Portrait, 0)]
     [InlineData(Purchase.Portrait, -1)]
+    [InlineData(Purchase.Land, 0)]
+    [InlineData(Purchase.Land, -1)]
     public void A_price_agreed_below_the_design_s_is_refused_as_a_price_that_rose_and_changes_nothing(
         Purchase purchase,
         long agreed
@@ -59,11 +65,57 @@ public sealed class AgreedPrices : IDisposable
                 80,
                 agreed => RequestMapping.BazaarUnlockPremiumSlot(new() { BuyAt = Game.Now, AgreedPremium = agreed })
             );
+        if (purchase == Purchase.Land)
+            return PremiumLand();
         var portrait = Portraits.Faces.First(face => !face.IsFree);
         var price = -portrait.Unlock.ResourceChanges.Single(change => change.DefinitionId == Currencies.Premium).Amount;
         return (
             price,
             agreed => RequestMapping.PortraitsBuyPortrait(new() { Id = portrait.Id, AgreedPremium = agreed })
+        );
+    }
+
+    /// <summary>A block of the capital within reach, with a right to buy it as premium land.</summary>
+    private (long Price, Func<long, NetworkCall> Buy) PremiumLand()
+    {
+        Game.Arrange(call =>
+            call.Grant(
+                new IncreaseExpansionRightRewardDTO
+                {
+                    City = CityPlan.CapitalId,
+                    SubType = ExpansionSubType.Land,
+                    Premium = 1,
+                },
+                new(Origin.Plain)
+            )
+        );
+        var (city, block, price) = Game.Read(call =>
+        {
+            var city = call.FindCity(CityPlan.CapitalId)!;
+            var start = call.NextPurchase(city, ExpansionSubType.Land, ExpansionUnlockingType.Premium)!.Start;
+            return (
+                city.Id,
+                call.Design.All<ExpansionDefinitionDTO>()
+                    .First(block => city.AreaOf(block) is null && call.IsWithinReach(city, block))
+                    .Id,
+                -call.Resolve(start, Origin.Plain)
+                    .ResourceChanges.Single(change => change.DefinitionId == Currencies.Premium)
+                    .Amount
+            );
+        });
+        return (
+            price,
+            agreed =>
+                RequestMapping.CityUnlockArea(
+                    new()
+                    {
+                        CityId = city,
+                        ExpansionDefinitionId = block,
+                        UnlockingType = ExpansionUnlockingType.Premium,
+                        GridAreaId = Guid.NewGuid().AsUuid(),
+                        AgreedPremium = agreed,
+                    }
+                )
         );
     }
 }

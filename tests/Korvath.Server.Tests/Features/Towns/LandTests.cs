@@ -127,55 +127,6 @@ public sealed class LandTests
         Assert.Equal(town.City.Workers.Count, town.Idle.Count);
     }
 
-    /// <summary>Premium land is charged our price through the door, at most the figure that the player agreed to.</summary>
-    [Fact]
-    public void Premium_land_costs_our_price_and_no_more_than_was_agreed()
-    {
-        using var town = new Town(Ages.Bronze);
-        var (block, price) = town.Server.Read(call =>
-        {
-            var city = call.FindCity(CityPlan.CapitalId)!;
-            var start = call.NextPurchase(city, ExpansionSubType.Land, ExpansionUnlockingType.Premium)!.Start;
-            return (
-                call.Design.All<ExpansionDefinitionDTO>()
-                    .First(block => city.AreaOf(block) is null && call.IsWithinReach(city, block))
-                    .Id,
-                call.Resolve(start, Origin.Plain)
-                    .ResourceChanges.Where(change => change.DefinitionId == Currencies.Premium)
-                    .Sum(change => -change.Amount)
-            );
-        });
-        town.Server.Arrange(call =>
-            call.Grant(
-                new IncreaseExpansionRightRewardDTO
-                {
-                    City = CityPlan.CapitalId,
-                    SubType = ExpansionSubType.Land,
-                    Premium = 1,
-                },
-                new(Origin.Plain)
-            )
-        );
-        NetworkCall Buy(long agreed) =>
-            RequestMapping.CityUnlockArea(
-                new()
-                {
-                    CityId = town.City.Id,
-                    ExpansionDefinitionId = block,
-                    UnlockingType = ExpansionUnlockingType.Premium,
-                    GridAreaId = Guid.NewGuid().AsUuid(),
-                    AgreedPremium = agreed,
-                }
-            );
-        var premium = town.Amount(Currencies.Premium);
-
-        Assert.True(price > 0);
-        Assert.Equal(SoftErrorType.ResourcePremiumSpendMismatch, town.Server.Try(Buy(price - 1)).ErrorType);
-        Assert.Equal(premium, town.Amount(Currencies.Premium));
-        town.Server.Call(Buy(price + 5));
-        Assert.Equal(premium - price, town.Amount(Currencies.Premium));
-    }
-
     [Fact]
     public void The_landing_is_paid_bit_by_bit_and_opens_the_water_after_its_last_stage()
     {
