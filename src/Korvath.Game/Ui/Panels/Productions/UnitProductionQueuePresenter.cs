@@ -35,6 +35,9 @@ public sealed class UnitProductionQueuePresenter : UiBehaviour
     private readonly IMessageHubService hub = null!;
 
     [Inject]
+    private readonly IPremiumPurchases premiumPurchases = null!;
+
+    [Inject]
     private readonly IUnitProductionService unitProductions = null!;
 
     [Inject]
@@ -461,18 +464,15 @@ public sealed class UnitProductionQueuePresenter : UiBehaviour
         if (Building is not { NextProductionSlot.ResourceChanges: [var price, ..] } building)
             return;
 
+        // A slot bought meanwhile on another device makes the next one the offer, at its own price.
+        long? PriceNow() => building.NextProductionSlot?.ResourceChanges is [var next, ..] ? next.Amount : null;
         var feature = new PremiumFeature(
             cities.SelectedCityDefinitionId,
             PremiumSpendAttemptCityFeatures.SubType.RecruitmentSlotUnlock,
-            () => price.Amount,
+            () => PriceNow() ?? 0,
             building.GetProductionComponents().FirstOrDefault()?.ProducedUnits.FirstOrDefault()?.DefinitionId ?? ""
         );
-        hub.AskToConfirmPremium(
-            feature,
-            price.Amount,
-            resources.HasNeededResource(price),
-            () => unitProductions.UnlockSlot(building.Id)
-        );
+        premiumPurchases.OfferAtItsPrice(feature, PriceNow, price.Amount, _ => unitProductions.UnlockSlot(building.Id));
     }
 
     private void Reset()

@@ -45,6 +45,9 @@ public sealed class WorkerProductionQueuePresenter : UiBehaviour
     private readonly IMessageHubService hub = null!;
 
     [Inject]
+    private readonly IPremiumPurchases premiumPurchases = null!;
+
+    [Inject]
     private readonly IDateTimeProvider dateTime = null!;
 
     [Inject]
@@ -494,18 +497,15 @@ public sealed class WorkerProductionQueuePresenter : UiBehaviour
         if (Entity is not { NextProductionSlot.ResourceChanges: [var price, ..] } entity)
             return;
 
+        // A slot bought meanwhile on another device makes the next one the offer, at its own price.
+        long? PriceNow() => entity.NextProductionSlot?.ResourceChanges is [var next, ..] ? next.Amount : null;
         var feature = new PremiumFeature(
             entity.CityDefinitionId,
             PremiumSpendAttemptCityFeatures.SubType.ProductionSlotUnlock,
-            () => price.Amount,
+            () => PriceNow() ?? 0,
             entity.DefinitionId
         );
-        hub.AskToConfirmPremium(
-            feature,
-            price.Amount,
-            resources.HasNeededResource(price),
-            () => workerProductions.UnlockSlot(entity.Id)
-        );
+        premiumPurchases.OfferAtItsPrice(feature, PriceNow, price.Amount, _ => workerProductions.UnlockSlot(entity.Id));
     }
 
     private string MainTypeOf(IProducingEntity entity) =>

@@ -31,6 +31,9 @@ public sealed partial class CultureBuffProductionsQueuePresenter : UiBehaviour
     private readonly IMessageHubService hub = null!;
 
     [Inject]
+    private readonly IPremiumPurchases premiumPurchases = null!;
+
+    [Inject]
     private readonly ICultureProductionService cultureProductions = null!;
 
     [Inject]
@@ -108,17 +111,18 @@ public sealed partial class CultureBuffProductionsQueuePresenter : UiBehaviour
         if (selection.SelectedBuilding is not { NextProductionSlot.ResourceChanges: [var premiumCost, ..] } building)
             return;
 
+        long? PriceNow() => building.NextProductionSlot?.ResourceChanges is [var next, ..] ? next.Amount : null;
         var feature = new PremiumFeature(
             cities.SelectedCityDefinitionId,
             PremiumSpendAttemptCityFeatures.SubType.ProductionSlotUnlock,
-            () => premiumCost.Amount,
+            () => PriceNow() ?? 0,
             building.DefinitionId
         );
-        hub.AskToConfirmPremium(
+        premiumPurchases.OfferAtItsPrice(
             feature,
+            PriceNow,
             premiumCost.Amount,
-            resources.HasNeededResource(premiumCost),
-            () =>
+            _ =>
             {
                 cultureProductions.UnlockSlot(building.Id);
                 UpdateUi();

@@ -26,6 +26,9 @@ public sealed partial class ExpansionPopupPresenter : ExpansionPopupBasePresente
     private readonly IResearchTreeDataProvider research = null!;
 
     [Inject]
+    private readonly IPremiumPurchases premiumPurchases = null!;
+
+    [Inject]
     private readonly IWorkerDataProvider workers = null!;
 
     private Action? onRequiredWorkersChanged;
@@ -189,18 +192,23 @@ public sealed partial class ExpansionPopupPresenter : ExpansionPopupBasePresente
         if (Expansions.GetPremiumResourceCostForNextExpansionInCity(city, subType) is not { } price)
             return;
 
+        // The next piece of land may be dearer by the time of the click, or this one unlocked on another device.
+        long? PriceNow() =>
+            Expansions.IsExpansionUnlocked(city, expansion.DefinitionId)
+                ? null
+                : Expansions.GetPremiumResourceCostForNextExpansionInCity(city, subType)?.Amount;
         var feature = new PremiumFeature(
             subType == ExpansionSubType.Harbor ? HarborMainType : city.DefinitionId,
             PremiumSubType,
-            () => price.Amount,
+            () => PriceNow() ?? 0,
             expansion.DefinitionId
         );
         var definition = expansion.Definition;
-        Hub.AskToConfirmPremium(
+        premiumPurchases.OfferAtItsPrice(
             feature,
+            PriceNow,
             price.Amount,
-            Resources.HasNeededResource(price),
-            () => ExpansionService.UnlockExpansion(definition, ExpansionUnlockingType.Premium, Clock.UtcNow)
+            _ => ExpansionService.UnlockExpansion(definition, ExpansionUnlockingType.Premium, Clock.UtcNow)
         );
     }
 }

@@ -24,6 +24,8 @@ public abstract partial class PartialPaymentPopupPresenter<T> : AnimatedUiPresen
 
     protected ISelectedCityChannel SelectedCityChannel { get; private set; } = null!;
 
+    protected IPremiumPurchases PremiumPurchases { get; private set; } = null!;
+
     private readonly Dictionary<string, ResourceVO> paidResources = new(3);
     private readonly Dictionary<string, ResourceVO> totalResources = new(3);
     private ComponentPool<PayItemView> payItemPool = null!;
@@ -59,12 +61,14 @@ public abstract partial class PartialPaymentPopupPresenter<T> : AnimatedUiPresen
     public void InjectBase(
         IMessageHubService messageHubService,
         IResourcesDataProvider resourcesDataProvider,
-        ISelectedCityChannel selectedCityChannel
+        ISelectedCityChannel selectedCityChannel,
+        IPremiumPurchases premiumPurchases
     ) =>
-        (MessageHubService, ResourcesDataProvider, SelectedCityChannel) = (
+        (MessageHubService, ResourcesDataProvider, SelectedCityChannel, PremiumPurchases) = (
             messageHubService,
             resourcesDataProvider,
-            selectedCityChannel
+            selectedCityChannel,
+            premiumPurchases
         );
 
     protected override void OnLoaded()
@@ -163,18 +167,22 @@ public abstract partial class PartialPaymentPopupPresenter<T> : AnimatedUiPresen
         );
         if (resourceDefinition.DefinitionId == PremiumId)
         {
-            var required = Math.Abs(total.Amount) - Math.Abs(paid.Amount);
+            // What is left may be paid meanwhile, as on another device: the click pays what is left then.
+            long? Left() =>
+                Math.Abs(GetTotalRequiredResources(resourceDefinition).Amount)
+                - Math.Abs(GetAlreadyPaidResources(resourceDefinition).Amount);
             var feature = new PremiumFeature(
                 GetMainType(),
                 GetSubType(),
-                () => required,
+                () => Left() ?? 0,
                 GetEntity().GetDefinitionId()
             );
-            MessageHubService.AskToConfirmPremium(
+            PremiumPurchases.OfferAtItsPrice(
                 feature,
-                required,
-                ResourcesDataProvider.HasNeededResource(total),
-                () => OnInvestButtonClicked(new ResourceVO(resourceDefinition, required))
+                Left,
+                Math.Abs(total.Amount) - Math.Abs(paid.Amount),
+                price => OnInvestButtonClicked(new ResourceVO(resourceDefinition, price)),
+                () => Left() <= 0 ? PremiumConfirmation.DoneAlready : null
             );
             return;
         }
