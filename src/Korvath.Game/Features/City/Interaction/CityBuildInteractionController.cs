@@ -22,6 +22,9 @@ public sealed class CityBuildInteractionController : CityPlacementInteractionCon
     private readonly ICitiesDataProvider cities = null!;
 
     [Inject]
+    private readonly IPremiumPurchases premiumPurchases = null!;
+
+    [Inject]
     private readonly IConstructionService construction = null!;
 
     [Inject]
@@ -204,7 +207,19 @@ public sealed class CityBuildInteractionController : CityPlacementInteractionCon
                 action.GetResourceChanges(resources, building).Find(change => change.DefinitionId == PremiumId).Amount,
             building.DefinitionId
         );
-        Hub.Publish(new ShopUiMessages.ShowPremiumConfirmationMessage(feature, onPurchase));
+        // A limit reached meanwhile, as by a building bought on another device, leaves nothing to buy.
+        premiumPurchases.Offer(
+            new PremiumPurchase(
+                feature,
+                feature.GetRequiredAmount,
+                _ => onPurchase?.Invoke(),
+                () =>
+                    SelectedCity.IsBuildingLimitReached(building.Definition)
+                        ? PremiumConfirmation.NoLongerForSale
+                        : null
+            ),
+            feature.GetRequiredAmount()
+        );
     }
 
     private void ConfirmMove(BuildingVO building)

@@ -24,7 +24,8 @@ public sealed class EnhancementListPresenter(
     IResourcesDataProvider resources,
     ICostDataProvider costs,
     IMessageHubService hub,
-    IDateTimeProvider time
+    IDateTimeProvider time,
+    IPremiumPurchases purchases
 )
 {
     private const string MainType = "trading_culture";
@@ -83,9 +84,11 @@ public sealed class EnhancementListPresenter(
             Start(null);
             return;
         }
-        var direct = PriceOf(definition)
-            .Where(part => part.DefinitionId == ResourceAmounts.Premium)
-            .Sum(part => Math.Abs(part.Amount));
+        long Direct() =>
+            PriceOf(definition)
+                .Where(part => part.DefinitionId == ResourceAmounts.Premium)
+                .Sum(part => Math.Abs(part.Amount));
+        var direct = Direct();
         var shortCost = ShortCost.Of(
             costs,
             () => PriceOf(definition).Where(part => part.DefinitionId != ResourceAmounts.Premium).Cast<ICostVO>()
@@ -93,7 +96,7 @@ public sealed class EnhancementListPresenter(
         var feature = new PremiumFeature(
             MainType,
             SubType,
-            () => direct + shortCost.Now.Price,
+            () => Direct() + shortCost.Now.Price,
             enhancementDefinitionId
         );
 
@@ -108,7 +111,19 @@ public sealed class EnhancementListPresenter(
                 )
             );
         else if (direct >= 1)
-            hub.Publish(new ShopUiMessages.ShowPremiumConfirmationMessage(feature, () => Start(null)));
+            // The price in gems is read again at the click; a slot that was filled meanwhile is no longer to be bought.
+            purchases.Offer(
+                new PremiumPurchase(
+                    feature,
+                    Direct,
+                    _ => Start(null),
+                    () =>
+                        enhancements.GetEnhancementsForHub(hubFrontendId).Exists(built => built.Slot == slot)
+                            ? PremiumConfirmation.NoLongerForSale
+                            : null
+                ),
+                direct
+            );
         else
             Start(null);
 

@@ -34,6 +34,9 @@ public sealed partial class BuildingUpgradePanelPresenter : UiBehaviour
     private readonly IMessageHubService hub = null!;
 
     [Inject]
+    private readonly IPremiumPurchases premiumPurchases = null!;
+
+    [Inject]
     private readonly ISelectedCityEntityDataProvider selection = null!;
 
     [Inject]
@@ -389,7 +392,7 @@ public sealed partial class BuildingUpgradePanelPresenter : UiBehaviour
                 building,
                 resources,
                 dynamicGoods,
-                hub,
+                premiumPurchases,
                 costs,
                 cities.SelectedCityDefinitionId,
                 building.DefinitionId,

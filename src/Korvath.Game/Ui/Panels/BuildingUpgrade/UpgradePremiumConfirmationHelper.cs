@@ -1,3 +1,4 @@
+using Korvath.Game.Features.DynamicChanges;
 using Korvath.Game.Features.Tracking;
 using Korvath.Game.Features.Tracking.PremiumSpend;
 using Korvath.Rules.Economy;
@@ -7,34 +8,53 @@ namespace Korvath.Game.Ui.Panels.BuildingUpgrade;
 /// <summary>Asks before an upgrade whose start costs premium.</summary>
 public static class UpgradePremiumConfirmationHelper
 {
-    /// <returns>Whether the player is asked; then <paramref name="onConfirm"/> runs only once they agree.</returns>
+    /// <returns>
+    /// Whether the upgrade's start costs premium; then it is offered through the door, and <paramref name="onConfirm"/>
+    /// runs only once the player agrees to its price as it stands at the click. An upgrade started or finished meanwhile,
+    /// as on another device, is no longer bought.
+    /// </returns>
     public static bool TryShowPremiumConfirmation(
         UpgradableComponent upgradableComponent,
         object entity,
         IResourcesDataProvider resources,
         IDynamicGoodDataProvider dynamicGoods,
-        IMessageHubService hub,
+        IPremiumPurchases purchases,
         ICostDataProvider costs,
         string cityDefinitionId,
         string entityDefinitionId,
         Action onConfirm
     )
     {
-        var premium = upgradableComponent
-            .GetInitialAction(resources, dynamicGoods, costs, entity)
-            .GetResourceChanges(resources, entity)
-            .Where(change => change.CostId == ResourceAmounts.Premium)
-            .ToList();
-        if (premium.Count == 0)
+        long Premium() =>
+            upgradableComponent
+                .GetInitialAction(resources, dynamicGoods, costs, entity)
+                .GetResourceChanges(resources, entity)
+                .Where(change => change.CostId == ResourceAmounts.Premium)
+                .Sum(change => Math.Abs(change.Amount));
+        var shown = Premium();
+        if (shown == 0)
             return false;
 
+        var level = (entity as ILevelProvider)?.GetLevel();
         var feature = new PremiumFeature(
             cityDefinitionId,
             PremiumSpendAttemptCityFeatures.SubType.UpgradeResourcesBuy,
-            () => premium.Sum(change => Math.Abs(change.Amount)),
+            Premium,
             entityDefinitionId
         );
-        hub.Publish(new ShopUiMessages.ShowPremiumConfirmationMessage(feature, onConfirm));
+        purchases.Offer(
+            new PremiumPurchase(
+                feature,
+                Premium,
+                _ => onConfirm(),
+                () =>
+                    (entity as ILevelProvider)?.GetLevel() != level
+                    || entity is BuildingVO { IsUnderConstructionOrUpgrade: true }
+                        ? PremiumConfirmation.DoneAlready
+                        : null
+            ),
+            shown
+        );
         return true;
     }
 }

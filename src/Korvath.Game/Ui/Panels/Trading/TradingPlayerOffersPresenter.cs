@@ -30,6 +30,9 @@ public sealed class TradingPlayerOffersPresenter : SubPresenter
     private readonly IMessageHubService hub = null!;
 
     [Inject]
+    private readonly IPremiumPurchases premiumPurchases = null!;
+
+    [Inject]
     private readonly ICityChannel cityChannel = null!;
 
     [Inject]
@@ -241,13 +244,20 @@ public sealed class TradingPlayerOffersPresenter : SubPresenter
         );
     }
 
-    private void OnBuyPremiumSlot(ResourceVO cost) =>
-        hub.Publish(
-            new ShopUiMessages.ShowPremiumConfirmationMessage(
-                new PremiumFeature("trading", "trade_slot_unlock", () => Math.Abs(cost.Amount)),
-                tradingService.UnlockPremiumTradeSlot
-            )
+    /// <summary>
+    /// The next stall is priced at the click: one bought meanwhile on another device makes the next one the offer,
+    /// dearer, and the last one bought leaves none.
+    /// </summary>
+    private void OnBuyPremiumSlot(ResourceVO cost)
+    {
+        long? PriceNow() => trading.HasAvailablePremiumSlot() ? trading.GetCostNextPremiumSlot()?.Amount : null;
+        premiumPurchases.OfferAtItsPrice(
+            new PremiumFeature("trading", "trade_slot_unlock", () => Math.Abs(PriceNow() ?? 0)),
+            PriceNow,
+            cost.Amount,
+            _ => tradingService.UnlockPremiumTradeSlot()
         );
+    }
 
     private void OnLocked() =>
         hub.Publish(

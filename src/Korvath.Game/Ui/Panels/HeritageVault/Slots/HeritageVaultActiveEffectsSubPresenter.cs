@@ -36,6 +36,9 @@ public sealed partial class HeritageVaultActiveEffectsSubPresenter : SubPresente
     private readonly IMessageHubService messageHubService = null!;
 
     [Inject]
+    private readonly IPremiumPurchases premiumPurchases = null!;
+
+    [Inject]
     private readonly IUiService uiService = null!;
 
     [Inject]
@@ -338,16 +341,22 @@ public sealed partial class HeritageVaultActiveEffectsSubPresenter : SubPresente
         var cost = costResolver.ResolveCostDetailed(slot);
         if (cost.ResourceId == Premium)
         {
-            messageHubService.Publish(
-                new ShopUiMessages.ShowPremiumConfirmationMessage(
-                    new PremiumFeature(
-                        VaultFeature,
-                        PremiumSpendAttemptHeritageVaultFeatures.SubType.UnlockSlot,
-                        () => cost.RawAmount,
-                        themeId
-                    ),
-                    () => heritageVaultService.UnlockSlot(themeId!, slotIndex)
-                )
+            // A slot unlocked meanwhile, as on another device, is no longer for sale.
+            var theme = themeId;
+            long? PriceNow() =>
+                dataProvider.GetTheme(theme)?.Slots.Exists(held => held.SlotIndex == slotIndex && held.Unlocked) == true
+                    ? null
+                    : costResolver.ResolveCostDetailed(slot).RawAmount;
+            premiumPurchases.OfferAtItsPrice(
+                new PremiumFeature(
+                    VaultFeature,
+                    PremiumSpendAttemptHeritageVaultFeatures.SubType.UnlockSlot,
+                    () => PriceNow() ?? 0,
+                    theme
+                ),
+                PriceNow,
+                cost.RawAmount,
+                _ => heritageVaultService.UnlockSlot(theme, slotIndex)
             );
             return;
         }

@@ -53,6 +53,9 @@ public sealed partial class TradingHubUpgradePanelPresenter : UiBehaviour
     private readonly IMessageHubService hub = null!;
 
     [Inject]
+    private readonly IPremiumPurchases premiumPurchases = null!;
+
+    [Inject]
     private readonly ITradingCultureHubDataProvider hubs = null!;
 
     [Inject]
@@ -292,7 +295,7 @@ public sealed partial class TradingHubUpgradePanelPresenter : UiBehaviour
                 shown,
                 resources,
                 dynamicGoods,
-                hub,
+                premiumPurchases,
                 costs,
                 shown.DefinitionId,
                 shown.DefinitionId,
