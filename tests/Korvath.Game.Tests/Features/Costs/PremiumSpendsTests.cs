@@ -90,16 +90,8 @@ public sealed class PremiumSpendsTests
     /// this list. No new place joins it.
     /// </summary>
     private const string StillAsMessages = """
-        Features.City.CityBuildInteractionController
-        Features.TradingCultures.Enhancements.EnhancementListPresenter
         Ui.Panels.Bazaar.BazaarOffersPanelPresenter
-        Ui.Panels.BuildingUpgrade.UpgradePremiumConfirmationHelper
-        Ui.Panels.HeritageVault.Slots.HeritageVaultActiveEffectsSubPresenter
-        Ui.Panels.Trading.TradingPlayerOffersPresenter
-        Ui.Popups.Generic.GenericDecisionPopupPresenter
-        Ui.Popups.Wonders.WonderOrbExchangePopupPresenter
         Ui.Popups.Wonders.WondersReworkUpgradeRequestPopoverPresenter
-        Ui.PremiumConfirmation
         """;
 
     /// <summary>

@@ -224,7 +224,8 @@ public sealed partial class BazaarOffersPanelPresenter : AnimatedUiPresenter
     private void OnRefreshOffersClicked()
     {
         refreshButton.SetInteractable(false);
-        bazaarService.GenerateOffers(-bazaar.GetRequiredPremiumAmountForRefresh());
+        // The price agreed to at the click, as the most that the server may charge.
+        bazaarService.GenerateOffers(-refreshButton.AgreedPrice);
     }
 
     private void OnUnlockSlotClicked() =>

@@ -119,7 +119,11 @@ public abstract partial class NegotiationGamePresenter
                 },
                 price,
                 feature
-            ),
+            )
+            {
+                // A turn came back meanwhile, or the game ended: there is no turn left to buy.
+                Lapsed = () => currentState is { TurnsLeft: < 1 } ? null : PremiumConfirmation.DoneAlready,
+            },
         ];
         if (negotiations.GetNegotiationTurnItemAmount() > 0)
             buttons.Add(

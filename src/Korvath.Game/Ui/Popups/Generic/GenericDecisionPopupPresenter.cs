@@ -30,6 +30,9 @@ public sealed partial class GenericDecisionPopupPresenter : AnimatedUiPresenter<
     [Inject]
     private readonly IMessageHubService messageHub = null!;
 
+    [Inject]
+    private readonly IPremiumPurchases premiumPurchases = null!;
+
     private Dictionary<ButtonSkin, DefaultButton>? buttonMapping;
     private Dictionary<ButtonSkin, Text>? textMapping;
 
@@ -141,11 +144,27 @@ public sealed partial class GenericDecisionPopupPresenter : AnimatedUiPresenter<
                     ? UiTextColors.White
                     : UiTextColors.NotEnoughColor;
             button.Clicked += () =>
-                messageHub.Publish(
-                    new ShopUiMessages.ShowPremiumConfirmationMessage(
+                premiumPurchases.Offer(
+                    new PremiumPurchase(
                         premium.PremiumFeature,
-                        () => Choose(premium, close: true)
-                    )
+                        premium.PremiumFeature.GetRequiredAmount,
+                        price =>
+                        {
+                            if (premium.Purchase is { } purchase)
+                                purchase(price);
+                            else
+                                premium.Action?.Invoke();
+                            Close();
+                        },
+                        premium.Lapsed,
+                        // A purchase that lapsed leaves nothing to choose here.
+                        () =>
+                        {
+                            if (premium.Lapsed?.Invoke() is not null)
+                                Close();
+                        }
+                    ),
+                    premium.Price
                 );
         }
         else

@@ -40,6 +40,16 @@ public abstract record BaseButtonData(string Text, Action? Action);
 public sealed record ButtonData(string Text, Action? Action = null, ButtonSkin Skin = ButtonSkin.Primary)
     : BaseButtonData(Text, Action);
 
-/// <summary>A button whose action runs once the player has confirmed its price.</summary>
+/// <summary>
+/// A button whose purchase is offered through the door at the price of its feature as it stands at the click, once the
+/// player has confirmed it; <paramref name="Price"/> is what the button shows.
+/// </summary>
 public sealed record PremiumButtonData(string Text, Action? Action, int Price, PremiumFeature PremiumFeature)
-    : BaseButtonData(Text, Action);
+    : BaseButtonData(Text, Action)
+{
+    /// <summary>Sends the purchase with the price agreed to as the most to be charged; where set, in place of the action.</summary>
+    public Action<long>? Purchase { get; init; }
+
+    /// <summary>Why the purchase is no longer wanted, the text key of its words; null while it is.</summary>
+    public Func<string?>? Lapsed { get; init; }
+}

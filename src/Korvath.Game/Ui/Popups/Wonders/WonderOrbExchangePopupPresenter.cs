@@ -38,8 +38,15 @@ public sealed partial class WonderOrbExchangePopupPresenter : AnimatedUiPresente
         minusButton.Clicked += Minus;
         plusButton.Clicked += Plus;
         craftButton.Clicked += Craft;
-        // The premium is spent only once the player has agreed to its price.
-        premiumButton.OnSkipCallback = CraftWithPremium;
+        // The premium is spent only once the player has agreed to its price; gears that came in meanwhile leave
+        // nothing to buy, and the orbs are crafted from them.
+        premiumButton.Offering = () =>
+            new PremiumPurchase(
+                GearsFeature,
+                PremiumNow,
+                CraftWithPremium,
+                () => MissingGears() == 0 ? PremiumConfirmation.HeldAlready : null
+            );
         premiumButton.SetConfirmationPopupEnabled(true);
     }
 
@@ -49,7 +56,7 @@ public sealed partial class WonderOrbExchangePopupPresenter : AnimatedUiPresente
         minusButton.Clicked -= Minus;
         plusButton.Clicked -= Plus;
         craftButton.Clicked -= Craft;
-        premiumButton.OnSkipCallback = null;
+        premiumButton.Offering = null;
     }
 
     protected override void OnOpening() =>
@@ -108,18 +115,13 @@ public sealed partial class WonderOrbExchangePopupPresenter : AnimatedUiPresente
         Finish();
     }
 
-    private void CraftWithPremium()
+    /// <param name="agreed">The price that the player agreed to, as the most that the server may charge.</param>
+    private void CraftWithPremium(long agreed)
     {
-        if (PremiumNow() > resources.GetResourceAmount(Premium))
-        {
-            hub.Publish(new ShopUiMessages.ShowPremiumConfirmationMessage(GearsFeature, PurchaseAction: null));
-            return;
-        }
-
         // Gears may have come in since the price was shown: buy only what is still missing.
         var stillMissing = MissingGears();
         if (stillMissing > 0)
-            Buy(Gears, Premium, stillMissing, PremiumSpendAttemptWonderFeatures.SubType.GearsBuy);
+            Buy(Gears, Premium, stillMissing, PremiumSpendAttemptWonderFeatures.SubType.GearsBuy, agreed: agreed);
         Buy(Orb, Gears, orbsToCraft, PremiumSpendAttemptWonderFeatures.SubType.OrbsBuy, outright: true);
         Finish();
     }
@@ -134,7 +136,14 @@ public sealed partial class WonderOrbExchangePopupPresenter : AnimatedUiPresente
             ? Math.Abs(price.Amount)
             : 0;
 
-    private void Buy(string wanted, string paidWith, long amount, string context, bool outright = false) =>
+    private void Buy(
+        string wanted,
+        string paidWith,
+        long amount,
+        string context,
+        bool outright = false,
+        long? agreed = null
+    ) =>
         resourceService.BuyResource(
             wanted,
             paidWith,
@@ -143,6 +152,7 @@ public sealed partial class WonderOrbExchangePopupPresenter : AnimatedUiPresente
             context,
             Guid.Empty,
             time.UtcNow,
+            agreedPremium: agreed,
             outright: outright
         );
 
