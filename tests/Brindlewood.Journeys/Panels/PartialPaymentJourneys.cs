@@ -3,10 +3,12 @@ using Korvath.Engine.Assets;
 using Korvath.Engine.Injection;
 using Korvath.Game.Features.Actions;
 using Korvath.Game.Features.Resources;
+using Korvath.Game.Features.Settings;
 using Korvath.Game.Features.Tracking;
 using Korvath.Game.Features.TradingCultures;
 using Korvath.Game.Ui;
 using Korvath.Game.Ui.Popups.Payments;
+using Korvath.Modules.Alerts;
 using Korvath.Modules.Ui;
 
 namespace Brindlewood.Journeys.Panels;
@@ -23,9 +25,9 @@ public sealed class PartialPaymentJourneys
         var entity = new PayableThing([Of("coins", -600), Of("food", 400), Of("premium", -30)]);
         entity.Paid.Add(Of("coins", 200));
         var asked = new List<ShopUiMessages.AskedForPremiumConfirmMessage>();
-        var confirmations = new List<ShopUiMessages.ShowPremiumConfirmationMessage>();
+        var confirmations = new List<ShopUiMessages.PremiumPurchaseAsked>();
         game.Hub.Subscribe<ShopUiMessages.AskedForPremiumConfirmMessage>(asked.Add);
-        game.Hub.Subscribe<ShopUiMessages.ShowPremiumConfirmationMessage>(confirmations.Add);
+        game.Hub.Subscribe<ShopUiMessages.PremiumPurchaseAsked>(confirmations.Add);
 
         var view = new AssetReferenceUiDefinition(new AssetReference<Template>("PayableThingPopup"));
         game.Main.BindView<PayableThingPopupPresenter>(view);
@@ -54,15 +56,65 @@ public sealed class PartialPaymentJourneys
 
         game.Click("PayableThingPopup/PremiumPayItemButton");
         game.Run(1);
-        Assert.Single(asked);
-        Assert.Equal(30, asked[0].ConfirmedAmount);
         var confirmation = Assert.Single(confirmations);
         Assert.Equal(
             ("bronze_age_thing", "thing_buy"),
             (confirmation.PremiumFeature.FeatureMainType, confirmation.PremiumFeature.FeatureSubType)
         );
-        game.Do(() => confirmation.PurchaseAction!());
+        Assert.Equal("30", game.TextOf("PurchaseButton/PriceText"));
+        game.Click("PurchaseButton");
+        game.Run(1);
+        Assert.Equal(30, Assert.Single(asked).ConfirmedAmount);
         Assert.Equal(("premium", 30L), (entity.Invested[^1].DefinitionId, entity.Invested[^1].Amount));
+    }
+
+    /// <summary>
+    /// The gems of a payment are paid in part, or whole, while their question stands, as on another device: the
+    /// question asks and spends what is left then, or lapses in words, where it spent the 30 of its click. With the
+    /// question off, a click pays what is left at once.
+    /// </summary>
+    [Theory]
+    [InlineData(10, true)]
+    [InlineData(30, true)]
+    [InlineData(0, false)]
+    public void The_gems_of_a_payment_are_what_is_left_of_them_at_the_confirming_click(long paidMeanwhile, bool asks)
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        game.Do(() => game.Get<ISettingsService>().SetDoNotShowPremiumConfirmationActive(!asks));
+        var resources = game.Get<IResourcesDataProvider>();
+        ResourceVO Of(string id, long amount) => resources.GetResource(id) with { Amount = amount };
+        var entity = new PayableThing([Of("coins", -600), Of("premium", -30)]);
+        var view = new AssetReferenceUiDefinition(new AssetReference<Template>("PayableThingPopup"));
+        game.Main.BindView<PayableThingPopupPresenter>(view);
+        game.Do(() => game.Get<IUiService>().OpenUi(view, UiLayers.Popups, new PayableThingUiData(entity)));
+        game.Run(1);
+
+        var told = game.Record<AlertMessages.Info>();
+        game.Click("PayableThingPopup/PremiumPayItemButton");
+        game.Run(1);
+        if (asks)
+        {
+            Assert.Equal("30", game.TextOf("PurchaseButton/PriceText"));
+            entity.Paid.Add(Of("premium", paidMeanwhile));
+            game.Do(() => game.Hub.Publish(new ResourceMessages.ResourceUpdatedMessage(Of("coins", 1), 0, default)));
+            game.Run(1);
+            if (paidMeanwhile < 30)
+            {
+                Assert.Equal($"{30 - paidMeanwhile}", game.TextOf("PurchaseButton/PriceText"));
+                game.Click("PurchaseButton");
+            }
+            game.Run(1);
+        }
+
+        Assert.Equal(
+            paidMeanwhile < 30 ? [("premium", 30 - paidMeanwhile)] : [],
+            entity.Invested.Select(invested => (invested.DefinitionId, invested.Amount))
+        );
+        Assert.False(game.Sees("PurchaseButton"));
+        Assert.Equal(
+            paidMeanwhile == 30 ? ["It is done already, so you keep your gems."] : [],
+            told.Select(words => words.Message)
+        );
     }
 
     /// <summary>Coins that tick in while the picker is open move its bounds, and leave the amount the player chose.</summary>

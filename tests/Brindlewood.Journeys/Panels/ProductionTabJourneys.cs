@@ -11,6 +11,7 @@ using Korvath.Game.Features.Units;
 using Korvath.Game.Ui.Kit;
 using Korvath.Game.Ui.Panels.Productions;
 using Korvath.Generated.Protobuf;
+using Korvath.Modules.Alerts;
 using Korvath.Rules.Economy;
 using Korvath.Server.Calls;
 using Korvath.Server.Features.Army;
@@ -153,6 +154,42 @@ public sealed class ProductionTabJourneys
         Assert.Equal(slots + 1, game.Current(farm).NumberOfProductionSlots);
         var left = Assert.Single(Orders(game, farm));
         Assert.Equal(0, left.SlotIndex);
+    }
+
+    /// <summary>
+    /// A slot is bought on another path while the question of the next one stands: the question asks the price of the
+    /// slot that is for sale then, or lapses in words when none is, where it asked and bought at the price of its click.
+    /// </summary>
+    [Fact]
+    public void A_slot_s_question_asks_the_price_of_the_slot_for_sale_at_the_confirming_click()
+    {
+        using var game = OpenTheCropFarm(out var farm);
+        var premium = game.Amount("premium");
+        long? Price() =>
+            game.Current(farm).NextProductionSlot?.ResourceChanges is [var price, ..] ? Math.Abs(price.Amount) : null;
+        var first = Price()!.Value;
+        var told = game.Record<AlertMessages.Info>();
+
+        game.Click("PurchaseSlotButton");
+        Assert.Equal($"{first}", game.TextOf("PurchaseButton/PriceText"));
+        game.Do(() => game.Get<IWorkerProductionService>().UnlockSlot(farm.Id));
+        game.Run(1.5f);
+        var spent = first;
+        if (Price() is { } next)
+        {
+            Assert.Equal($"{next}", game.TextOf("PurchaseButton/PriceText"));
+            game.Click("PurchaseButton");
+            spent += next;
+        }
+        else
+        {
+            Assert.False(game.Sees("PurchaseButton"));
+            Assert.Equal("It is no longer for sale, so you keep your gems.", Assert.Single(told).Message);
+        }
+        game.Settle();
+        game.Restart();
+
+        Assert.Equal(premium - spent, game.Amount("premium"));
     }
 
     /// <summary>

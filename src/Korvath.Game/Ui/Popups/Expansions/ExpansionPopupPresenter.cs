@@ -194,7 +194,7 @@ public sealed partial class ExpansionPopupPresenter : ExpansionPopupBasePresente
 
         // The next piece of land may be dearer by the time of the click, or this one unlocked on another device.
         long? PriceNow() =>
-            Expansions.IsExpansionUnlocked(city, expansion.DefinitionId)
+            city.FindExpansion(expansion.DefinitionId) is { IsFinished: true } or { IsConstructionStarted: true }
                 ? null
                 : Expansions.GetPremiumResourceCostForNextExpansionInCity(city, subType)?.Amount;
         var feature = new PremiumFeature(
