@@ -20,8 +20,8 @@ public sealed class SchemaSetTests
             () => Assert.Equal(91, Files.Count),
             () => Assert.Equal(1046, Messages.Count()),
             () => Assert.Equal(67, Enumerations.Count()),
-            () => Assert.Equal(412, Enumerations.Sum(enumeration => enumeration.Values.Count)),
-            () => Assert.Equal(3305, Fields.Count()),
+            () => Assert.Equal(414, Enumerations.Sum(enumeration => enumeration.Values.Count)),
+            () => Assert.Equal(3327, Fields.Count()),
             () => Assert.Equal(41, Fields.Count(field => field.IsMap))
         );
     }
@@ -51,7 +51,7 @@ public sealed class SchemaSetTests
                         || message.NestedType.Any(nested => nested.Options?.MapEntry != true)
                 ),
             () => Assert.Equal(7, Files.Count(file => file.Name.StartsWith("modules/", StringComparison.Ordinal))),
-            () => Assert.Equal(1783, Fields.Count(field => field.Name.Contains('_'))),
+            () => Assert.Equal(1805, Fields.Count(field => field.Name.Contains('_'))),
             () => Assert.Equal(113, Fields.Count(field => field.Name.Any(char.IsUpper))),
             () => Assert.Equal(1409, Fields.Count(field => field.Name.All(char.IsLower))),
             () => Assert.Equal(3, Fields.Count(f => f.ContainingOneof is not null && f.RealContainingOneof is null)),
@@ -109,7 +109,7 @@ public sealed class SchemaSetTests
     [Theory]
     [InlineData(FieldType.String, 1092)]
     [InlineData(FieldType.Int32, 536)]
-    [InlineData(FieldType.Int64, 250)]
+    [InlineData(FieldType.Int64, 272)]
     [InlineData(FieldType.Bool, 139)]
     [InlineData(FieldType.Double, 39)]
     [InlineData(FieldType.Float, 25)]
