@@ -41,6 +41,7 @@ public sealed class PremiumDoorTests
         CityPartialPayArea shortfall
         CitySkipUnlockArea door
         CityUnlockArea price
+        EventBuyOffer door
         HeritageVaultSkipConversion door
         HeritageVaultSkipCooldown door
         HeritageVaultUnlockSlot price
@@ -49,10 +50,13 @@ public sealed class PremiumDoorTests
         NegotiationGameBuyTurn door
         NegotiationGameTurn door
         PlayerEncountersBuyArsenalOffer shortfall
+        PlayerEncountersBuyAttemptsWithPremium door
+        PlayerEncountersReshuffleOpponents door
         PortraitsBuyFrame price
         PortraitsBuyPortrait price
         ProductionQueue shortfall
         ProductionSkip door
+        ProductionSkipAll door
         ProductionUnlockSlot price
         QuestlinePartialPay shortfall
         QuestlinePartialPayUnit door
@@ -72,6 +76,7 @@ public sealed class PremiumDoorTests
         TradingCultureStartUnlockingExpansion shortfall
         TradingSkipCooldown door
         TradingUnlockPremiumSlot price
+        TreasureHuntBuyAttemptsWithPremium door
         WonderLayoutBuyLayout price
         WonderSkipUpgrade door
         """;
@@ -80,11 +85,7 @@ public sealed class PremiumDoorTests
     /// The calls that still charge premium around the door, with no figure agreed or with a check of their own: each
     /// is to hand its price and the request's figure to <c>Wallet.PayPremium</c>, and then moves to the list above.
     /// </summary>
-    private const string AroundTheDoor = """
-        PlayerEncountersBuyAttemptsWithPremium
-        ProductionSkipAll
-        TreasureHuntBuyAttemptsWithPremium
-        """;
+    private const string AroundTheDoor = "";
 
     [Fact]
     public void Every_call_that_can_spend_premium_is_listed_with_how_it_passes_the_door()

@@ -14,10 +14,12 @@ public interface IInGameEventService
     void EventEnded(EventEndedVO eventEnded, bool isStartup = false);
 
     /// <summary>The caller checks that the offer can be afforded.</summary>
+    /// <param name="agreedPremium">The most gems that the server may charge; by default the offer's price.</param>
     void BuyEventShopOffer(
         EventShopDefinition shopDefinition,
         EventShopOfferDefinition shopOfferDefinition,
-        DateTime purchasedAt
+        DateTime purchasedAt,
+        long? agreedPremium = null
     );
     void RequestEventRanking(IInGameEvent inGameEvent);
     void UpdateEventRanking(PlayerEventRankingVO ranking, EventRankingThresholds thresholds);

@@ -54,7 +54,8 @@ public sealed class InGameEventService(
     public void BuyEventShopOffer(
         EventShopDefinition shopDefinition,
         EventShopOfferDefinition shopOfferDefinition,
-        DateTime purchasedAt
+        DateTime purchasedAt,
+        long? agreedPremium = null
     )
     {
         foreach (var cost in shopOfferDefinition.Costs)
@@ -67,6 +68,11 @@ public sealed class InGameEventService(
                     BuyAt = purchasedAt.ToTimestamp(),
                     EventDefinitionId = shopDefinition.DefinitionId,
                     OfferId = shopOfferDefinition.DefinitionId,
+                    AgreedPremium =
+                        agreedPremium
+                        ?? shopOfferDefinition
+                            .Costs.Where(cost => cost.DefinitionId == "premium")
+                            .Sum(cost => Math.Abs(cost.Amount)),
                 }
             )
         );

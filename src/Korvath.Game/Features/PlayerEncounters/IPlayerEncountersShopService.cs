@@ -7,9 +7,11 @@ public interface IPlayerEncountersShopService
     /// <param name="investedPremium">The premium put into each missing resource of the price; empty when none was.</param>
     void Buy(ArsenalShopComponent offer, IReadOnlyDictionary<string, long> investedPremium);
 
-    void BuyMaxAttemptWithPremium();
+    /// <param name="agreedPremium">The most that the server may charge; by default the price reckoned here.</param>
+    void BuyMaxAttemptWithPremium(long? agreedPremium = null);
 
-    void BuySingleAttemptWithPremium();
+    /// <param name="agreedPremium">The most that the server may charge; by default the price reckoned here.</param>
+    void BuySingleAttemptWithPremium(long? agreedPremium = null);
 
     void BuyAttemptShopOffer();
 }

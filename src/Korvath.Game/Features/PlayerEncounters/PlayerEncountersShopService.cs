@@ -65,21 +65,26 @@ public sealed class PlayerEncountersShopService(
     }
 
     /// <summary>As many attempts as the resource still takes, each at the whole price of one.</summary>
-    public void BuyMaxAttemptWithPremium()
+    public void BuyMaxAttemptWithPremium(long? agreedPremium = null)
     {
         var price = encounters.GetAttemptPremiumCost() ?? 0;
         // Read at the confirming click: attempts that came back while it was asked for leave nothing to buy.
         var missing = resources.GetAmountUntilMax(PlayerEncountersDataProvider.AttemptResource);
         if (missing < 1)
             return;
-        BuyAttempts(missing, -Math.Abs((long)price) * missing);
+        BuyAttempts(missing, -Math.Abs((long)price) * missing, agreedPremium);
     }
 
-    public void BuySingleAttemptWithPremium() =>
-        BuyAttempts(1, -Math.Abs((long)(encounters.GetAttemptPremiumCost() ?? 0)));
+    /// <summary>One attempt, while any is missing: attempts that came back to full leave nothing to buy.</summary>
+    public void BuySingleAttemptWithPremium(long? agreedPremium = null)
+    {
+        if (resources.GetAmountUntilMax(PlayerEncountersDataProvider.AttemptResource) < 1)
+            return;
+        BuyAttempts(1, -Math.Abs((long)(encounters.GetAttemptPremiumCost() ?? 0)), agreedPremium);
+    }
 
     /// <param name="premium">Negative or 0: the change to the premium balance.</param>
-    private void BuyAttempts(int amount, long premium)
+    private void BuyAttempts(int amount, long premium, long? agreedPremium)
     {
         var premiumDefinition = definitions.GetOrCreate<ResourceDefinition>("premium");
         var attempt = definitions.GetOrCreate<ResourceDefinition>(PlayerEncountersDataProvider.AttemptResource);
@@ -97,7 +102,7 @@ public sealed class PlayerEncountersShopService(
                 new()
                 {
                     Amount = amount,
-                    ExpectedPremium = (int)Math.Abs(premium),
+                    ExpectedPremium = (int)Math.Abs(agreedPremium ?? premium),
                     BuyAt = time.UtcNow.ToTimestamp(),
                 }
             )

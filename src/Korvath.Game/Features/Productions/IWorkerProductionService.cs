@@ -23,6 +23,12 @@ public interface IWorkerProductionService : IProductionQueueService
     CollectedRewardData CollectRewardProductions(IProducingEntity entity, DateTime collectedAt);
     void CancelAllProductions(IProducingEntity entity, DateTime canceledAt);
 
-    /// <summary>The server takes the premium.</summary>
-    void SkipAllProductions(IProducingEntity entity, DateTime skippedAt);
+    /// <summary>
+    /// Finishes every order of the queue, priced as <see cref="Queues.QueueFinish"/> prices them all; the server charges
+    /// its price up to <paramref name="agreedPremium"/>, by default the price reckoned here.
+    /// </summary>
+    void SkipAllProductions(IProducingEntity entity, DateTime skippedAt, long? agreedPremium = null);
+
+    /// <summary>What finishing the whole queue takes: every order that <see cref="SkipAllProductions"/> finishes.</summary>
+    Queues.QueueFinish FinishOfAll(IProducingEntity entity, DateTime now);
 }

@@ -20,8 +20,12 @@ public interface ITreasureHuntService
     /// <summary>One step on along the path; an encounter also counts for the alliance.</summary>
     void AdvanceOnMap(bool isEncounter);
     void SelectPosition(int position);
-    void BuyMaxAttemptWithPremium();
-    void BuySingleAttemptWithPremium();
+
+    /// <param name="agreedPremium">The most that the server may charge; by default the price reckoned here.</param>
+    void BuyMaxAttemptWithPremium(long? agreedPremium = null);
+
+    /// <param name="agreedPremium">The most that the server may charge; by default the price reckoned here.</param>
+    void BuySingleAttemptWithPremium(long? agreedPremium = null);
 
     /// <summary>One attempt for resources, at a price that grows with each one bought in this hunt.</summary>
     void BuyAttempt();

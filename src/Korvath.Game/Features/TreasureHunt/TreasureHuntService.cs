@@ -289,19 +289,29 @@ public sealed class TreasureHuntService : ITreasureHuntService, IDisposable
         resources.ModifyResource(new ResourceVO(Attempt, attempts));
     }
 
-    public void BuySingleAttemptWithPremium()
-    {
-        Receive(new ResourceVO(Premium, hunt.GetAttemptPremiumCost()), 1);
-        gateway.Request(RequestMapping.TreasureHuntBuyAttemptsWithPremium(new() { BuyAt = Now, Amount = 1 }));
-    }
+    /// <summary>One attempt, while any is missing: attempts that came back to full leave nothing to buy.</summary>
+    public void BuySingleAttemptWithPremium(long? agreedPremium = null) => BuyWithPremium(1, agreedPremium);
 
-    public void BuyMaxAttemptWithPremium()
+    /// <summary>As many attempts as are missing at the confirming click.</summary>
+    public void BuyMaxAttemptWithPremium(long? agreedPremium = null) =>
+        BuyWithPremium(resourceData.GetAmountUntilMax(TreasureHuntModel.AttemptResourceId), agreedPremium);
+
+    private void BuyWithPremium(int amount, long? agreedPremium)
     {
-        var missing = resourceData.GetAmountUntilMax(TreasureHuntModel.AttemptResourceId);
-        if (missing <= 0)
+        if (amount <= 0 || resourceData.GetAmountUntilMax(TreasureHuntModel.AttemptResourceId) <= 0)
             return;
-        Receive(new ResourceVO(Premium, (long)missing * hunt.GetAttemptPremiumCost()), missing);
-        gateway.Request(RequestMapping.TreasureHuntBuyAttemptsWithPremium(new() { BuyAt = Now, Amount = missing }));
+        var price = Math.Abs((long)amount * hunt.GetAttemptPremiumCost());
+        Receive(new ResourceVO(Premium, price), amount);
+        gateway.Request(
+            RequestMapping.TreasureHuntBuyAttemptsWithPremium(
+                new()
+                {
+                    BuyAt = Now,
+                    Amount = amount,
+                    ExpectedPremium = (int)Math.Abs(agreedPremium ?? price),
+                }
+            )
+        );
     }
 
     public void BuyAttempt()

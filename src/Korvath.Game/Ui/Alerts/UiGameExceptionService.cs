@@ -73,6 +73,7 @@ public sealed class UiGameExceptionService(
         {
             PremiumRefusal.PriceRose => ("Base.Alerts.PriceChangedTitle", "Base.Alerts.PriceChangedText"),
             PremiumRefusal.NotNeeded => ("Base.Alerts.PurchaseNotNeededTitle", "Base.Alerts.PurchaseNotNeededText"),
+            PremiumRefusal.ShortOfPremium => ("Base.Alerts.PurchaseShortTitle", "Base.Alerts.PurchaseShortText"),
             _ => ("Base.Alerts.PurchaseSoldOutTitle", "Base.Alerts.PurchaseSoldOutText"),
         };
         messageHub.Publish(

@@ -13,6 +13,9 @@ public enum PremiumRefusal
 
     /// <summary>It is gone: the slot or the offer was taken, a mate bought it first.</summary>
     SoldOut,
+
+    /// <summary>The player holds fewer gems than it costs, as after a spend on another device.</summary>
+    ShortOfPremium,
 }
 
 /// <summary>The server's refusals that belong to the family of a purchase of premium, by what they mean.</summary>
@@ -24,6 +27,7 @@ public static class PremiumRefusals
             [SoftErrorType.ResourcePremiumSpendMismatch] = PremiumRefusal.PriceRose,
             [SoftErrorType.PremiumPurchaseNotNeeded] = PremiumRefusal.NotNeeded,
             [SoftErrorType.PremiumPurchaseSoldOut] = PremiumRefusal.SoldOut,
+            [SoftErrorType.PremiumPurchaseShortOfPremium] = PremiumRefusal.ShortOfPremium,
             [SoftErrorType.AllianceCityProcessPremiumMismatch] = PremiumRefusal.PriceRose,
             [SoftErrorType.AllianceCityProcessAlreadyFinished] = PremiumRefusal.NotNeeded,
             [SoftErrorType.AllianceCityAcPremiumSlotNotAvailable] = PremiumRefusal.SoldOut,

@@ -119,24 +119,30 @@ internal static class EncounterCalls
         call.Send(EncounterMessages.LeagueOf(call, place, place.Season));
     }
 
+    /// <summary>
+    /// One attempt, or as many as fill the attempts up, at our price up to the figure agreed: what is missing is
+    /// reckoned now, so a refill that finds attempts come back buys only those still missing, and one that finds them
+    /// full buys nothing.
+    /// </summary>
     public static void BuyAttempts(GameCall call, BuyPlayerEncounterAttemptsWithPremiumRequest request)
     {
         EncounterSeasons.CurrentPlace(call);
         var owned = call.Amount(EncounterTable.Attempts);
         var max = Regenerating.MaxOf(call, EncounterTable.Attempts);
         // The attempt shop opens only below the maximum: a purchase fills the attempts up to it and no further.
-        Refusal.Unless(owned < max, $"The attempts are full: {owned} held, of a maximum of {max}.");
+        if (owned >= max)
+            throw Wallet.NotNeeded($"The attempts are full: {owned} held, of a maximum of {max}.");
         var fill = max - owned;
         Refusal.Unless(
-            request.Amount == 1 || request.Amount == fill,
+            request.Amount == 1 || request.Amount >= fill,
             $"Attempts are bought one at a time or as many as fill them up ({fill}), not {request.Amount}."
         );
-        var price = EncounterRules.AttemptPrice(request.Amount, EncounterTable.PremiumPerAttempt);
-        Refusal.Unless(
-            request.ExpectedPremium == price,
-            $"{request.Amount} attempts cost {price} premium, not {request.ExpectedPremium}."
+        var bought = (int)Math.Min(request.Amount, fill);
+        call.PayPremium(
+            EncounterRules.AttemptPrice(bought, EncounterTable.PremiumPerAttempt),
+            request.ExpectedPremium,
+            $"{bought} attempts"
         );
-        call.Spend(Currencies.Premium, price);
-        call.SetAmount(EncounterTable.Attempts, owned + request.Amount);
+        call.SetAmount(EncounterTable.Attempts, owned + bought);
     }
 }

@@ -16,15 +16,12 @@ internal static class EncounterOpponents
         var place = EncounterSeasons.CurrentPlace(call);
         var definition = call.Design.Get<PlayerEncountersDefinitionDTO>(EncounterTable.DefinitionId);
         var cost = EncounterRules.ReshuffleCost(call.Now, place.ReshuffleFreeAt, definition.ReshuffleCosts.Amount);
-        var offered = request.InvestedPremium?.InvestedPremium.Values.Sum() ?? 0;
-        Refusal.Unless(
-            offered == cost,
-            cost == 0
-                ? "A reshuffle is free now: it takes no premium."
-                : $"A reshuffle before its timer has run out costs {cost} premium, not {offered}."
-        );
+        var agreed = request.InvestedPremium?.InvestedPremium.Values.Sum() ?? 0;
+        // A paid reshuffle that arrives once its timer has run out charges nothing: it is told that it is free now.
+        if (cost == 0 && agreed != 0)
+            throw Wallet.NotNeeded("A reshuffle is free now: it takes no premium.");
         if (cost > 0)
-            call.Spend(definition.ReshuffleCosts.DefinitionId, cost);
+            call.PayPremium(cost, agreed, "A reshuffle before its timer has run out");
         return Opponents(call, reshuffle: true);
     }
 

@@ -45,9 +45,34 @@ internal static class ChestEventCalls
         var offer =
             shop.Offers.FirstOrDefault(offer => offer.Id == request.OfferId)
             ?? throw new Refusal($"{run.EventId}'s shop has no offer {request.OfferId}.");
-        foreach (var cost in offer.Costs)
+        foreach (var cost in offer.Costs.Where(cost => !IsPremium(cost)))
             call.Spend(cost.DefinitionId, Math.Abs(cost.Amount));
+        PayPremium(
+            call,
+            offer.Costs.Where(IsPremium).Sum(cost => Math.Abs(cost.Amount)),
+            request.AgreedPremium,
+            $"{offer.Id} of {run.EventId}'s shop"
+        );
         call.GrantAll(offer.Rewards.Unpacked(), new(Origin.None));
+    }
+
+    private static bool IsPremium(ResourceDTO cost) => cost.DefinitionId == Currencies.Premium;
+
+    /// <summary>
+    /// The offer's gems, through the door. Gems spent on another device while the offer stood leave too few: the
+    /// player is told so in words, and his game gives back what it showed as bought.
+    /// </summary>
+    private static void PayPremium(GameCall call, long price, long agreed, string bought)
+    {
+        if (price == 0)
+            return;
+        var held = call.Amount(Currencies.Premium);
+        if (held < price)
+            throw new Refusal(
+                $"{bought} costs {price} premium, and there are {held}.",
+                SoftErrorType.PremiumPurchaseShortOfPremium
+            );
+        call.PayPremium(price, agreed, bought);
     }
 
     public static void ClaimDailyLogin(GameCall call, ClaimDailyLoginRequest request)

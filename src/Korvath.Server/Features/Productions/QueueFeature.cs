@@ -222,8 +222,8 @@ public sealed class QueueFeature : IFeature
     }
 
     /// <summary>
-    /// The whole queue is priced as one stretch of time, all that was left of it, at the rate of the order that ran:
-    /// the price that the player was shown and agreed to.
+    /// The whole queue, every order of it, is priced as one stretch of time, all that was left of it, at the rate of the
+    /// order that ran: the price that the player is shown, charged up to the figure he agreed to.
     /// </summary>
     private static void SkipAll(GameCall call, ProductionSkipAllRequest request)
     {
@@ -238,7 +238,8 @@ public sealed class QueueFeature : IFeature
             }
             Skip(call, building, order, cancelQueued: false);
         }
-        call.Spend(Currencies.Premium, SkipCosts.Linear(left, perMinute ?? 0));
+        call.ReportPremium();
+        call.PayPremium(SkipCosts.Linear(left, perMinute ?? 0), request.AgreedPremium, "Finishing the whole queue");
     }
 
     /// <summary>An order that ran out by itself is ended for nothing.</summary>

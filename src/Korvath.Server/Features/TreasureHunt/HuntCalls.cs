@@ -45,26 +45,37 @@ internal static class HuntCalls
 
     /// <summary>
     /// The attempts missing to their boosted maximum, as many as a purchase may add: one for goods, or up to all of
-    /// them for premium. Attempts that are full, or more than full as a reward may leave them, take none.
+    /// them for premium. Attempts that are full, or more than full as a reward may leave them, take none: the purchase
+    /// is no longer wanted.
     /// </summary>
     private static long MissingAttempts(GameCall call)
     {
         var held = call.Amount(TreasureHuntTable.Attempts);
         var max = Regenerating.MaxOf(call, TreasureHuntTable.Attempts);
-        Refusal.Unless(held < max, $"The attempts are full: {held} held, of a maximum of {max}.");
+        if (held >= max)
+            throw Wallet.NotNeeded($"The attempts are full: {held} held, of a maximum of {max}.");
         return max - held;
     }
 
+    /// <summary>
+    /// One attempt, or as many as fill the attempts up, at our price up to the figure agreed: what is missing is
+    /// reckoned now, so a refill that finds attempts come back buys only those still missing.
+    /// </summary>
     public static void BuyWithPremium(GameCall call, BuyAttemptsWithPremiumRequest request)
     {
         HuntRuns.Walking(call);
         var missing = MissingAttempts(call);
         Refusal.Unless(
-            request.Amount >= 1 && request.Amount <= missing,
+            request.Amount >= 1,
             $"{request.Amount} attempts cannot be bought: one, or the {missing} missing to the maximum."
         );
-        call.Spend(Currencies.Premium, (long)request.Amount * call.Design.Constants.TreasureHunt.PremiumCostPerAttempt);
-        call.SetAmount(TreasureHuntTable.Attempts, call.Amount(TreasureHuntTable.Attempts) + request.Amount);
+        var bought = Math.Min(request.Amount, missing);
+        call.PayPremium(
+            bought * call.Design.Constants.TreasureHunt.PremiumCostPerAttempt,
+            request.ExpectedPremium,
+            $"{bought} attempts"
+        );
+        call.SetAmount(TreasureHuntTable.Attempts, call.Amount(TreasureHuntTable.Attempts) + bought);
     }
 
     public static void BuyWithResource(GameCall call)

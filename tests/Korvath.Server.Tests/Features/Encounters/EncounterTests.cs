@@ -667,7 +667,7 @@ public sealed class EncounterTests : IDisposable
 
     [Theory]
     [InlineData(1, 15, null)]
-    [InlineData(1, -15, "cost 15 premium")]
+    [InlineData(1, -15, "costs 15 premium")]
     [InlineData(2, 30, "one at a time or as many as fill them up")]
     public void Attempts_are_bought_for_the_servers_own_price(int amount, int expected, string? refusal)
     {

@@ -79,6 +79,7 @@ public sealed class ChestEventTests : IDisposable
                     BuyAt = game.Now,
                     EventDefinitionId = Lanterns.Id,
                     OfferId = Lanterns.Offers[0].Id,
+                    AgreedPremium = Lanterns.Offers[0].Premium,
                 }
             )
         );

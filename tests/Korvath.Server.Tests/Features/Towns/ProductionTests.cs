@@ -90,7 +90,16 @@ public sealed class ProductionTests : IDisposable
             );
         });
 
-        town.Server.Call(RequestMapping.ProductionSkipAll(new() { Location = Location }));
+        // A figure below our price, or none, is refused: the button shows what it charges.
+        foreach (var agreed in new[] { price - 1, 0 })
+            Assert.Contains(
+                "The price has risen",
+                town.Server.Refused(
+                    RequestMapping.ProductionSkipAll(new() { Location = Location, AgreedPremium = agreed })
+                )
+            );
+        Assert.Equal(gems, town.Amount(Currencies.Premium));
+        town.Server.Call(RequestMapping.ProductionSkipAll(new() { Location = Location, AgreedPremium = price + 5 }));
 
         Assert.True(price > 1);
         Assert.Equal(gems - price, town.Amount(Currencies.Premium));

@@ -303,12 +303,25 @@ public sealed class TreasureHuntTests : IDisposable
 
         Assert.Equal(TreasureHuntRules.AttemptPrice(1.25f, 1, first), second);
         Assert.Equal(2, State().BoughtAttempts);
+        var per = game.Read(call => (long)call.Design.Constants.TreasureHunt.PremiumCostPerAttempt);
+        var premium = game.Read(call => call.Amount(Currencies.Premium));
         Assert.Contains(
             "the 4 missing",
-            game.Refused(RequestMapping.TreasureHuntBuyAttemptsWithPremium(new() { BuyAt = game.Now, Amount = 5 }))
+            game.Refused(RequestMapping.TreasureHuntBuyAttemptsWithPremium(new() { BuyAt = game.Now, Amount = 0 }))
         );
-        game.Call(RequestMapping.TreasureHuntBuyAttemptsWithPremium(new() { BuyAt = game.Now, Amount = 4 }));
+        // A refill asked for more than are missing now buys those missing, at their price.
+        game.Call(
+            RequestMapping.TreasureHuntBuyAttemptsWithPremium(
+                new()
+                {
+                    BuyAt = game.Now,
+                    Amount = 5,
+                    ExpectedPremium = (int)(5 * per),
+                }
+            )
+        );
         Assert.Equal(10, Attempts());
+        Assert.Equal(premium - 4 * per, game.Read(call => call.Amount(Currencies.Premium)));
     }
 
     [Fact]

@@ -110,7 +110,7 @@ public abstract partial class ProductionService
         );
     }
 
-    public void SkipAllProductions(IProducingEntity entity, DateTime skippedAt)
+    public void SkipAllProductions(IProducingEntity entity, DateTime skippedAt, long? agreedPremium = null)
     {
         if (game.Entities.GetProducingEntity(entity.Id) is not { } current)
             return;
@@ -121,10 +121,18 @@ public abstract partial class ProductionService
         game.Resources.ModifyResource(price.DefinitionId, -price.Amount);
         game.Gateway.Request(
             RequestMapping.ProductionSkipAll(
-                new() { Location = game.Locations.GetLocationDto(current), SkippedAt = skippedAt.ToTimestamp() }
+                new()
+                {
+                    Location = game.Locations.GetLocationDto(current),
+                    SkippedAt = skippedAt.ToTimestamp(),
+                    AgreedPremium = agreedPremium ?? price.Amount,
+                }
             )
         );
     }
+
+    public QueueFinish FinishOfAll(IProducingEntity entity, DateTime now) =>
+        QueueFinish.Of(game.Productions, entity, OrdersOf(entity), now);
 
     public void SkipProduction(
         ProductionVO production,

@@ -189,7 +189,7 @@ public sealed class WorkerProductionQueuePresenter : UiBehaviour
         skipAllButton.OnSkipCallback = () =>
         {
             if (Entity is { } entity)
-                workerProductions.SkipAllProductions(entity, dateTime.UtcNow);
+                workerProductions.SkipAllProductions(entity, dateTime.UtcNow, skipAllButton.AgreedPrice);
         };
     }
 
@@ -372,7 +372,8 @@ public sealed class WorkerProductionQueuePresenter : UiBehaviour
         if (shown.Count <= 1)
             return;
 
-        var (finishedAt, perMinute) = QueueFinish.Of(productions, entity, shown, dateTime.UtcNow);
+        // Priced over every order that the finish takes, the reward orders too, so that it shows what it charges.
+        var (finishedAt, perMinute) = workerProductions.FinishOfAll(entity, dateTime.UtcNow);
         ResourceVO Calculator(TimeSpan remaining) => LinearSkipCostCalculator.Calculate(remaining, perMinute);
         skipAllButton.SetData(
             finishedAt,

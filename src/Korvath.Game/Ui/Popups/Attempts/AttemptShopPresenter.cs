@@ -1,5 +1,6 @@
 using Korvath.Engine.Injection;
 using Korvath.Engine.Ui;
+using Korvath.Game.Features.Costs;
 using Korvath.Game.Features.Tracking;
 using Korvath.Game.Ui.Kit;
 using Korvath.Modules.Localization;
@@ -46,9 +47,11 @@ public abstract partial class AttemptShopPresenter : AnimatedUiPresenter
 
     protected abstract string DefinitionId { get; }
 
-    protected abstract void BuyMaxAttemptWithPremium();
+    /// <param name="agreedPremium">The price that the player agreed to, the most that the server may charge.</param>
+    protected abstract void BuyMaxAttemptWithPremium(long agreedPremium);
 
-    protected abstract void BuySingleAttemptWithPremium();
+    /// <param name="agreedPremium">The price that the player agreed to, the most that the server may charge.</param>
+    protected abstract void BuySingleAttemptWithPremium(long agreedPremium);
 
     protected abstract void BuyAttempt();
 
@@ -105,35 +108,52 @@ public abstract partial class AttemptShopPresenter : AnimatedUiPresenter
             MayBuyAttempt && cost.All(resources.HasNeededResource) && untilFull > 0
         );
 
-        long price = Math.Abs(AttemptPremiumCost);
         var missing = Math.Max(untilFull, 0);
-        // The refill buys what is missing at the confirming click, and its confirmation asks that price: attempts that
-        // came back while it stood cost nothing.
-        attemptShopView.SetFullAttemptPrice(
-            new(PremiumDefinition, price * missing),
-            new PremiumFeature(
-                PremiumMainType,
-                PremiumSubType,
-                () => Math.Abs(AttemptPremiumCost) * Math.Max(resources.GetAmountUntilMax(ResourceDefinitionId), 0),
-                DefinitionId
-            )
-        );
+        attemptShopView.SetFullAttemptPrice(new(PremiumDefinition, PremiumPrice(fill: true)), Feature(fill: true));
         attemptShopView.SetFullAttemptCount(missing);
-        attemptShopView.SetSingleAttemptPrice(
-            new(PremiumDefinition, price),
-            new PremiumFeature(PremiumMainType, PremiumSubType, () => price, DefinitionId)
-        );
+        attemptShopView.SetSingleAttemptPrice(new(PremiumDefinition, PremiumPrice(fill: false)), Feature(fill: false));
         attemptShopView.SetPremiumButtonsInteractable(untilFull > 0);
     }
 
     public void SetupClickHandlers()
     {
         attemptShopView.SetCloseButtonAction(Close);
-        attemptShopView.SetFullGemPurchase(BuyMaxAttemptWithPremium);
-        attemptShopView.SetSingleGemPurchase(BuySingleAttemptWithPremium);
+        attemptShopView.SetPremiumOffers(() => Offer(fill: false), () => Offer(fill: true));
         attemptShopView.SetSoftCurrencyPurchase(BuyAttempt);
         attemptShopView.Wire();
     }
+
+    /// <summary>
+    /// One attempt, or as many as are missing, as the door offers it at the click: priced by what is missing then, and
+    /// lapsing when the attempts came back to full while the question stood.
+    /// </summary>
+    private PremiumPurchase Offer(bool fill) =>
+        new(
+            Feature(fill),
+            () => PremiumPrice(fill),
+            agreed =>
+            {
+                if (fill)
+                    BuyMaxAttemptWithPremium(agreed);
+                else
+                    BuySingleAttemptWithPremium(agreed);
+            },
+            () => resources.GetAmountUntilMax(ResourceDefinitionId) < 1 ? "Base.AttemptShopPopup.FullLapsed" : null
+        )
+        {
+            Key = (PremiumMainType, PremiumSubType, DefinitionId, fill),
+        };
+
+    private PremiumFeature Feature(bool fill) =>
+        new(PremiumMainType, PremiumSubType, () => PremiumPrice(fill), DefinitionId);
+
+    /// <summary>
+    /// The premium price now, by its size (a feature may state it as a negative change): the refill's is that of what
+    /// is missing now, each attempt at the whole price of one.
+    /// </summary>
+    private long PremiumPrice(bool fill) =>
+        Math.Abs((long)AttemptPremiumCost)
+        * (fill ? Math.Max(resources.GetAmountUntilMax(ResourceDefinitionId), 0) : 1);
 
     private ResourceDefinition PremiumDefinition => definitions.GetOrCreate<ResourceDefinition>("premium");
 }

@@ -1,4 +1,5 @@
 using Korvath.Engine.Ui;
+using Korvath.Game.Features.Costs;
 using Korvath.Game.Features.Tracking;
 using Korvath.Game.Ui.Icons;
 using Korvath.Game.Ui.Kit;
@@ -23,8 +24,6 @@ public sealed class AttemptShopView : UiBehaviour
     private Text fullAttemptCountText = null!;
     private Action? closeButtonAction;
     private Action? softCurrencyPurchase;
-    private Action? singleGemPurchase;
-    private Action? fullGemPurchase;
     private bool wired;
 
     public static Element Standard =>
@@ -63,10 +62,6 @@ public sealed class AttemptShopView : UiBehaviour
 
     public void SetSoftCurrencyPurchase(Action action) => softCurrencyPurchase = action;
 
-    public void SetSingleGemPurchase(Action action) => singleGemPurchase = action;
-
-    public void SetFullGemPurchase(Action action) => fullGemPurchase = action;
-
     /// <summary>The buttons call whatever their callbacks are when pressed; they are wired once.</summary>
     public void Wire()
     {
@@ -75,8 +70,6 @@ public sealed class AttemptShopView : UiBehaviour
         wired = true;
         closeButton.Clicked += () => closeButtonAction?.Invoke();
         softCurrencyPurchaseButton.Clicked += () => softCurrencyPurchase?.Invoke();
-        singleGemPurchaseButton.OnSkipCallback = () => singleGemPurchase?.Invoke();
-        fullGemPurchaseButton.OnSkipCallback = () => fullGemPurchase?.Invoke();
     }
 
     public void SetHeadline(string text) => headline.Value = text;
@@ -92,6 +85,13 @@ public sealed class AttemptShopView : UiBehaviour
 
     public void SetFullAttemptPrice(ResourceVO price, PremiumFeature feature) =>
         fullGemPurchaseButton.SetSkipCost(price, feature);
+
+    /// <summary>What each premium button offers at its click, read then, in place of the price that it shows.</summary>
+    public void SetPremiumOffers(Func<PremiumPurchase> single, Func<PremiumPurchase> full)
+    {
+        singleGemPurchaseButton.Offering = single;
+        fullGemPurchaseButton.Offering = full;
+    }
 
     public void SetFullAttemptCount(int count) =>
         fullAttemptCountText.Value = Loca.GetText("Base.AttemptShopPopup.FillUpCount", [count]);

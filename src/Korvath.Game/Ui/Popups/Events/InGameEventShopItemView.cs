@@ -55,7 +55,7 @@ public sealed class InGameEventShopItemView : UiBehaviour
         int index,
         long firstCost,
         long firstReward,
-        Action<EventShopDefinition, EventShopOfferDefinition, SceneObject> onBuyClicked
+        Action<EventShopDefinition, EventShopOfferDefinition, SceneObject, long> onBuyClicked
     )
     {
         var first = shopOfferDefinition.Rewards.FirstOrDefault() as ResourceReward;
@@ -87,7 +87,8 @@ public sealed class InGameEventShopItemView : UiBehaviour
                 () => price.Amount
             )
         );
-        buyButton.OnSkipCallback = () => onBuyClicked(shopDefinition, shopOfferDefinition, tokenAmountText.Owner);
+        buyButton.OnSkipCallback = () =>
+            onBuyClicked(shopDefinition, shopOfferDefinition, tokenAmountText.Owner, buyButton.AgreedPrice);
     }
 
     /// <summary>

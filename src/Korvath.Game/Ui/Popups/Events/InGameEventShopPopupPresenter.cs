@@ -9,8 +9,9 @@ using Korvath.Modules.Timing;
 namespace Korvath.Game.Ui.Popups.Events;
 
 /// <summary>
-/// Sells packages of the running event's currency, cheapest first. A purchase shows its rewards first; when their
-/// panel closes, the currency flies to the HUD and the purchase goes to the server.
+/// Sells packages of the running event's currency, cheapest first. A purchase goes to the server at the confirming
+/// click, with the price agreed, so that a refusal gives back at once what it showed; its rewards are shown, and when
+/// their panel closes the currency flies to the HUD.
 /// </summary>
 public sealed partial class InGameEventShopPopupPresenter : AnimatedUiPresenter
 {
@@ -120,24 +121,15 @@ public sealed partial class InGameEventShopPopupPresenter : AnimatedUiPresenter
         }
     }
 
-    private void OnBuyShopOffer(EventShopDefinition shop, EventShopOfferDefinition offer, SceneObject cardTransform)
+    private void OnBuyShopOffer(
+        EventShopDefinition shop,
+        EventShopOfferDefinition offer,
+        SceneObject cardTransform,
+        long agreedPremium
+    )
     {
-        lastBoughtOffer = (shop.DefinitionId, offer);
-        lastBoughtOfferTransform = cardTransform;
-        receivedRewardService.HandleReceivedRewards("event_shop", offer.Rewards, fromBackend: false);
-    }
-
-    private void OnUiClosed(IUiDefinition view, UiLayerDefinition layer)
-    {
-        if (view != UiViews.Catalogue.RewardPanel || lastBoughtOffer is not var (eventId, offer))
-            return;
-
-        lastBoughtOffer = null;
-        // The event may have ended while its rewards were on show: then nothing is bought from its closed shop.
-        if (
-            !inGameEventDataProvider.IsEventActive(eventId)
-            || inGameEventDataProvider.GetEventShopDefinition(eventId) is not { } shop
-        )
+        // The event may have ended while the question stood: then nothing is bought from its closed shop.
+        if (!inGameEventDataProvider.IsEventActive(shop.DefinitionId))
         {
             messageHubService.Publish(
                 new FloatingTextMessages.SpawnFloatingTextMessage(
@@ -148,6 +140,19 @@ public sealed partial class InGameEventShopPopupPresenter : AnimatedUiPresenter
             return;
         }
 
+        inGameEventService.BuyEventShopOffer(shop, offer, dateTimeProvider.UtcNow, agreedPremium);
+        lastBoughtOffer = (shop.DefinitionId, offer);
+        lastBoughtOfferTransform = cardTransform;
+        receivedRewardService.HandleReceivedRewards("event_shop", offer.Rewards, fromBackend: false);
+    }
+
+    /// <summary>As the rewards of a purchase close, the currency that it brought flies from its card to the HUD.</summary>
+    private void OnUiClosed(IUiDefinition view, UiLayerDefinition layer)
+    {
+        if (view != UiViews.Catalogue.RewardPanel || lastBoughtOffer is not var (_, offer))
+            return;
+
+        lastBoughtOffer = null;
         var items = offer
             .Rewards.OfType<ResourceReward>()
             .Select(reward => new LootItemVO(
@@ -162,7 +167,6 @@ public sealed partial class InGameEventShopPopupPresenter : AnimatedUiPresenter
             0,
             showCollectedAmountAtSpawn: true
         );
-        inGameEventService.BuyEventShopOffer(shop, offer, dateTimeProvider.UtcNow);
     }
 
     private void OnInGameEventUpdated(InGameEventMessages.InGameEventUpdated message)

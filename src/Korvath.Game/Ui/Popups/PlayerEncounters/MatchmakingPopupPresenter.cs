@@ -1,12 +1,14 @@
 using Korvath.Engine.Injection;
 using Korvath.Engine.Ui;
+using Korvath.Game.Features.Costs;
 using Korvath.Game.Features.PlayerEncounters;
 using Korvath.Game.Features.Tracking;
 using Korvath.Game.Ui.Kit;
-using Korvath.Game.Ui.Popups.Purchases;
 using Korvath.Game.Ui.Widgets;
 using Korvath.Modules.Flags;
+using Korvath.Modules.Network.Errors;
 using Korvath.Modules.Pools;
+using Korvath.Modules.Timing;
 using static Korvath.Game.Ui.Kit.Pieces;
 
 namespace Korvath.Game.Ui.Popups.PlayerEncounters;
@@ -31,6 +33,15 @@ public sealed class MatchmakingPopupPresenter : AnimatedUiPresenter
 
     [Inject]
     private readonly IFeatureFlagsDataProvider flags = null!;
+
+    [Inject]
+    private readonly IPremiumPurchases purchases = null!;
+
+    [Inject]
+    private readonly IDateTimeProvider time = null!;
+
+    /// <summary>When the reshuffle of the list on show is free: from the end of its timer on.</summary>
+    private DateTime reshuffleFreeAt = DateTime.MaxValue;
 
     private DefaultButton closeButton = null!,
         reshuffleButtonFree = null!,
@@ -79,6 +90,7 @@ public sealed class MatchmakingPopupPresenter : AnimatedUiPresenter
         reshuffleButtonFree.Owner.SetActive(false);
         reshuffleTimer.Owner.SetActive(false);
         hub.Subscribe<PlayerEncountersMessages.MatchmakingResultReceived>(OnResult, this);
+        hub.Subscribe<GameExceptionMessages.PremiumPurchaseRefused>(OnRefused, this);
         attacks.FindOpponents();
     }
 
@@ -99,6 +111,7 @@ public sealed class MatchmakingPopupPresenter : AnimatedUiPresenter
     private void OnResult(PlayerEncountersMessages.MatchmakingResultReceived message)
     {
         ui.CloseUi(UiViews.Catalogue.LoadingSpinner, UiLayers.PopupsForeground);
+        reshuffleFreeAt = message.ReshuffleTimerEndAt;
         if (ReshuffleOn)
         {
             if (!isCountdownFinished)
@@ -132,19 +145,31 @@ public sealed class MatchmakingPopupPresenter : AnimatedUiPresenter
         isCountdownFinished = true;
     }
 
+    /// <summary>
+    /// Offered through the door at its click: priced then, and lapsing in words when its timer runs out while the
+    /// question stands, since the reshuffle is free from then on.
+    /// </summary>
     private void PaidReshuffle()
     {
         if (isCountdownFinished || !ReshuffleOn)
             return;
-        ui.OpenUi(
-            UiViews.Catalogue.PremiumConfirmationPopup,
-            UiLayers.PopupsForeground,
-            new PremiumPopupUiData(
+        var freeAt = reshuffleFreeAt;
+        purchases.Offer(
+            new PremiumPurchase(
                 new PremiumFeature("PlayerEncounters", "reshuffle_buy", () => Math.Abs(ReshufflePrice)),
-                () => RequestReshuffle(Math.Abs(ReshufflePrice)),
-                () => { }
-            )
+                () => Math.Abs(ReshufflePrice),
+                RequestReshuffle,
+                () => time.UtcNow >= freeAt ? "Base.PlayerEncounters.ReshuffleFreeLapsed" : null
+            ),
+            Math.Abs(ReshufflePrice)
         );
+    }
+
+    /// <summary>A refused paid reshuffle brings no new list: the list on show stays, without the spinner.</summary>
+    private void OnRefused(GameExceptionMessages.PremiumPurchaseRefused refusal)
+    {
+        if (refusal.Destination.EndsWith("reshuffle-opponents", StringComparison.Ordinal))
+            ui.CloseUi(UiViews.Catalogue.LoadingSpinner, UiLayers.PopupsForeground);
     }
 
     private void FreeReshuffle()

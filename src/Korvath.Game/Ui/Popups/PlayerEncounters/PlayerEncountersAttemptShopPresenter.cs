@@ -32,9 +32,11 @@ public sealed class PlayerEncountersAttemptShopPresenter : AttemptShopPresenter
 
     protected override string DefinitionId => PlayerEncountersDataProvider.AttemptResource;
 
-    protected override void BuyMaxAttemptWithPremium() => shop.BuyMaxAttemptWithPremium();
+    protected override void BuyMaxAttemptWithPremium(long agreedPremium) =>
+        shop.BuyMaxAttemptWithPremium(agreedPremium);
 
-    protected override void BuySingleAttemptWithPremium() => shop.BuySingleAttemptWithPremium();
+    protected override void BuySingleAttemptWithPremium(long agreedPremium) =>
+        shop.BuySingleAttemptWithPremium(agreedPremium);
 
     protected override void BuyAttempt() => shop.BuyAttemptShopOffer();
 

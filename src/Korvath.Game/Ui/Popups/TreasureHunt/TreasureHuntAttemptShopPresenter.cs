@@ -33,9 +33,11 @@ public sealed class TreasureHuntAttemptShopPresenter : AttemptShopPresenter
     protected override string DefinitionId =>
         huntData.GetEntityAtCurrentPosition()?.DefinitionId ?? TreasureHuntModel.AttemptResourceId;
 
-    protected override void BuyMaxAttemptWithPremium() => hunt.BuyMaxAttemptWithPremium();
+    protected override void BuyMaxAttemptWithPremium(long agreedPremium) =>
+        hunt.BuyMaxAttemptWithPremium(agreedPremium);
 
-    protected override void BuySingleAttemptWithPremium() => hunt.BuySingleAttemptWithPremium();
+    protected override void BuySingleAttemptWithPremium(long agreedPremium) =>
+        hunt.BuySingleAttemptWithPremium(agreedPremium);
 
     protected override void BuyAttempt() => hunt.BuyAttempt();
 }

@@ -1,14 +1,19 @@
 using Korvath.Game.Features.Events;
 using Korvath.Game.Features.Events.Chests;
 using Korvath.Game.Features.Players;
+using Korvath.Game.Features.Settings;
 using Korvath.Game.Ui;
 using Korvath.Game.Ui.Popups.Events;
+using Korvath.Game.Ui.Widgets;
 using Korvath.Game.Ui.Widgets.Skipping;
+using Korvath.Generated.Network;
+using Korvath.Modules.Alerts;
 using Korvath.Modules.Network;
+using Korvath.Modules.Network.Errors;
 
 namespace Korvath.Game.Tests.Ui.Popups.Events;
 
-/// <summary>A package of currency is bought once its rewards have been seen, and only while its event runs.</summary>
+/// <summary>A package of currency is bought at its confirming click, once, and only while its event runs.</summary>
 public sealed class EventShopPopupTests : IDisposable
 {
     private const string EventId = "Event_Lanterns";
@@ -40,7 +45,7 @@ public sealed class EventShopPopupTests : IDisposable
         [.. calls.Select(call => call.NetworkCall.Body).OfType<BuyEventShopOfferRequest>()];
 
     [Fact]
-    public void The_cheapest_package_comes_first_and_a_purchase_is_sent_once_when_its_rewards_close()
+    public void The_cheapest_package_comes_first_and_a_purchase_is_sent_once_at_its_confirming_click()
     {
         var cards = game
             .Host.Runtime.Scenes.FindAll<InGameEventShopItemView>()
@@ -48,34 +53,61 @@ public sealed class EventShopPopupTests : IDisposable
         Assert.Equal(["ShopOffer_0", "ShopOffer_1"], cards.Select(card => card.Owner.Name).Order());
 
         Buy("ShopOffer_1");
-        Assert.Empty(Purchases);
-        Assert.Equal(0, Stock.GetResourceAmount("lanterns"));
-
-        CloseRewards();
-        CloseRewards();
-
         Assert.Equal(["cart"], Purchases.Select(purchase => purchase.OfferId));
+        Assert.Equal((600, 50), (Stock.GetResourceAmount("lanterns"), Stock.GetResourceAmount("premium")));
+
+        CloseRewards();
+        CloseRewards();
+
+        Assert.Single(Purchases);
         Assert.Equal((600, 50), (Stock.GetResourceAmount("lanterns"), Stock.GetResourceAmount("premium")));
     }
 
     [Fact]
-    public void An_event_that_ends_while_its_rewards_are_shown_sells_nothing()
+    public void An_event_that_ends_while_its_question_stands_sells_nothing()
     {
         var notices = game.Record<FloatingTextMessages.SpawnFloatingTextMessage>();
-        Buy("ShopOffer_0");
         game.Get<IInGameEventService>().EventEnded(new EventEndedVO(EventId, 0, 0, null, 0, [], false));
 
-        CloseRewards();
+        Buy("ShopOffer_0");
 
         Assert.Empty(Purchases);
         Assert.Equal((0, 100), (Stock.GetResourceAmount("lanterns"), Stock.GetResourceAmount("premium")));
         Assert.Single(notices);
     }
 
+    // The purse read 40 tokens and 970 gems behind the generic alert until a restart, when the gems had fallen on
+    // another device while the rewards were on show: the purchase goes at the click, and its refusal is told and
+    // taken back at once.
+    [Fact]
+    public void A_purchase_refused_for_gems_spent_elsewhere_is_told_in_words_and_given_back()
+    {
+        var alerts = game.Record<AlertMessages.ShowAlertMessage>();
+        Buy("ShopOffer_1");
+
+        game.Get<GameExceptionService>()
+            .Handle(
+                new(
+                    "/game/event/buy-offer",
+                    SoftErrorType.PremiumPurchaseShortOfPremium,
+                    "",
+                    "",
+                    null,
+                    "",
+                    calls.Single().RequestId
+                )
+            );
+
+        Assert.Equal((0, 100), (Stock.GetResourceAmount("lanterns"), Stock.GetResourceAmount("premium")));
+        Assert.Equal([Loca.GetText("Base.Alerts.PurchaseShortTitle")], alerts.Select(alert => alert.HeadlineText));
+    }
+
+    /// <summary>Clicks the card's price, with the question off: the door buys at once at the price on show.</summary>
     private void Buy(string card)
     {
+        game.Get<ISettingsService>().SetDoNotShowPremiumConfirmationActive(true);
         var offer = game.Host.Runtime.Scenes.FindAll<InGameEventShopItemView>().Single(view => view.Owner.Name == card);
-        offer.Owner.GetInChildren<SkipButtonPresenter>()!.OnSkipCallback!.Invoke();
+        offer.Owner.GetInChildren<SkipButtonPresenter>()!.Owner.GetInChildren<DefaultButton>()!.Click();
         game.Host.Run(0.5f);
     }
 

@@ -152,6 +152,7 @@ public sealed class PremiumPurchasesTests : IDisposable
     [InlineData(SoftErrorType.AllianceCityProcessAlreadyFinished, "Base.Alerts.PurchaseNotNeededTitle")]
     [InlineData(SoftErrorType.AllianceCityAcPremiumSlotNotAvailable, "Base.Alerts.PurchaseSoldOutTitle")]
     [InlineData(SoftErrorType.AllianceCityCrateAlreadyPaid, "Base.Alerts.PurchaseSoldOutTitle")]
+    [InlineData(SoftErrorType.PremiumPurchaseShortOfPremium, "Base.Alerts.PurchaseShortTitle")]
     public void A_refused_purchase_is_told_in_words_and_gives_back_what_it_showed(SoftErrorType refusal, string title)
     {
         AskFirst(false);
