@@ -1062,11 +1062,11 @@ public sealed class EncounterJourneys
     }
 
     /// <summary>
-    /// The attempts fill up while a full refill's confirmation stands: its price falls to nothing, and confirming it
-    /// buys nothing and spends nothing. The refill was sent for no attempts at all, which the server refused.
+    /// The attempts fill up while a full refill's confirmation stands: the question lapses in words, and nothing is
+    /// bought or spent. The refill was sent for no attempts at all, which the server refused.
     /// </summary>
     [Fact]
-    public void A_refill_confirmed_after_the_attempts_came_back_buys_and_spends_nothing()
+    public void A_refill_whose_attempts_came_back_while_it_was_asked_lapses_in_words_and_spends_nothing()
     {
         using var game = Start();
         const int held = EncounterTable.AttemptStore - 2;
@@ -1077,15 +1077,126 @@ public sealed class EncounterJourneys
         game.Click("BuyAttemptShopButton");
         game.Click("FullGemPurchaseButton");
         game.Find("PurchaseButton");
+        var lapses = game.Record<Korvath.Modules.Alerts.AlertMessages.Info>();
 
         game.SetStock(PlayerEncountersDataProvider.AttemptResource, EncounterTable.AttemptStore);
-        Assert.Equal(0, game.ConfirmedPrice());
+        Assert.False(game.Sees("PurchaseButton"), "The refill's question stood with nothing to buy.");
+        Assert.Single(lapses);
         game.Restart();
 
         Assert.Equal(
             ((long)EncounterTable.AttemptStore, premium),
             (game.Amount(PlayerEncountersDataProvider.AttemptResource), game.Amount("premium"))
         );
+    }
+
+    /// <summary>
+    /// One attack attempt bought for gems after the attempts came back to full: the game showed 6 of 5 and the gems
+    /// gone, then the generic alert. The question lapses in words; a purchase sent unaware is refused in words and
+    /// given back at once; short of gems, the real price and the way to the shop.
+    /// </summary>
+    [Theory]
+    [InlineData(AttemptShopSteps.Meets.FullWhileAsked)]
+    [InlineData(AttemptShopSteps.Meets.FullUnheardOf)]
+    [InlineData(AttemptShopSteps.Meets.ShortOfGems)]
+    public void One_attempt_bought_as_the_attempts_come_back_to_full_spends_nothing(AttemptShopSteps.Meets meets)
+    {
+        using var game = Start();
+        AttemptShopSteps.BuysOneAttempt(
+            game,
+            PlayerEncountersDataProvider.AttemptResource,
+            EncounterTable.AttemptStore,
+            EncounterTable.PremiumPerAttempt,
+            () =>
+            {
+                OpenEncounters(game);
+                game.Click("BuyAttemptShopButton");
+            },
+            meets
+        );
+    }
+
+    public enum Reshuffling
+    {
+        /// <summary>The timer runs out while the question stands.</summary>
+        FreeWhileAsked,
+
+        /// <summary>It ran out on the server, unheard of by the game, and the question is off.</summary>
+        FreeUnheardOf,
+
+        /// <summary>He holds fewer gems than the reshuffle costs.</summary>
+        ShortOfGems,
+    }
+
+    /// <summary>
+    /// A paid reshuffle confirmed after its timer ran out still asked 20 and brought the generic alert: the question
+    /// lapses in words and the free reshuffle is offered; one sent unaware is refused in words, the list staying; short
+    /// of gems, the real price and the way to the shop. No gem goes in any of them.
+    /// </summary>
+    [Theory]
+    [InlineData(Reshuffling.FreeWhileAsked)]
+    [InlineData(Reshuffling.FreeUnheardOf)]
+    [InlineData(Reshuffling.ShortOfGems)]
+    public void A_paid_reshuffle_whose_timer_runs_out_spends_nothing(Reshuffling meets)
+    {
+        using var game = Start();
+        if (meets == Reshuffling.ShortOfGems)
+            game.Server.Act(game.PlayerId, call => call.SetAmount("premium", EncounterTable.ReshufflePrice - 1));
+        game.Restart();
+        game.Do(() =>
+            game.Get<Korvath.Game.Features.Settings.ISettingsService>()
+                .SetDoNotShowPremiumConfirmationActive(meets == Reshuffling.FreeUnheardOf)
+        );
+        var premium = game.Amount("premium");
+        OpenEncounters(game);
+        game.Click("AttackButton");
+        game.WaitUntil(() => game.Sees("PlayerEncountersMatchmakingPopup/AttackButton"));
+        game.Run(1);
+        var lapses = game.Record<Korvath.Modules.Alerts.AlertMessages.Info>();
+        var told = game.Record<Korvath.Modules.Alerts.AlertMessages.ShowAlertMessage>();
+        var errors = game.Record<Korvath.Modules.Alerts.AlertMessages.ShowErrorMessage>();
+        var asked = game.Record<Korvath.Game.Ui.ShopUiMessages.PremiumPurchaseAsked>();
+
+        switch (meets)
+        {
+            case Reshuffling.FreeWhileAsked:
+                game.Click("ReshuffleButton");
+                game.Find("PurchaseButton");
+                game.SkipTime(EncounterTable.ReshuffleTimer);
+                game.WaitUntil(() => lapses.Count > 0, what: "the words of the lapse");
+                game.Picture("encounters-reshuffle-lapsed");
+                Assert.Equal(Loca.GetText("Base.PlayerEncounters.ReshuffleFreeLapsed"), lapses[0].Message);
+                Assert.False(game.Sees("PurchaseButton"), "The paid reshuffle's question stood once it was free.");
+                Assert.True(game.Sees("ReshuffleButtonFree"), "The free reshuffle is not offered.");
+                break;
+            case Reshuffling.FreeUnheardOf:
+                game.Server.Act(
+                    game.PlayerId,
+                    call =>
+                        call.State.Get<Korvath.Server.Features.Encounters.EncounterPlace>().ReshuffleFreeAt = call.Now
+                );
+                game.Click("ReshuffleButton");
+                game.Run(1);
+                game.Settle();
+                game.Picture("encounters-reshuffle-refused");
+                Assert.Equal(Loca.GetText("Base.Alerts.PurchaseNotNeededTitle"), Assert.Single(told).HeadlineText);
+                Assert.False(game.Sees("LoadingSpinner"), "The spinner stays over a refused reshuffle.");
+                break;
+            default:
+                game.Click("ReshuffleButton");
+                game.Find("ForwardButton");
+                game.Picture("encounters-reshuffle-short");
+                Assert.Equal(
+                    EncounterTable.ReshufflePrice,
+                    Math.Abs(Assert.Single(asked).PremiumFeature.GetRequiredAmount())
+                );
+                break;
+        }
+
+        Assert.Empty(errors);
+        Assert.Equal(premium, game.Amount("premium"));
+        game.Restart();
+        Assert.Equal(premium, game.Amount("premium"));
     }
 
     private static Korvath.Engine.SceneObject ActionButtonOf(

@@ -279,6 +279,48 @@ public sealed class ChestEventJourneys
         Assert.Equal(bought, game.Amount(currency));
     }
 
+    /// <summary>
+    /// The gems fell on another device while the offer stood: the purchase went only when the reward panel closed, the
+    /// refusal was the generic one and the purse read 40 tokens and 970 gems until a restart. It goes at the confirming
+    /// click, and its refusal is told in words and taken back at once, with the question on or off.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_package_whose_gems_were_spent_elsewhere_is_refused_in_words_and_taken_back(bool ask)
+    {
+        using var game = Journey.Start(WithEvents);
+        game.Do(() =>
+            game.Get<Korvath.Game.Features.Settings.ISettingsService>().SetDoNotShowPremiumConfirmationActive(!ask)
+        );
+        var chestEvent = Running(game);
+        var currency = Currency(game, chestEvent);
+        OpenPanel(game, chestEvent);
+        game.Click("ResourceButton");
+        game.Find("ChestEventShopPopup");
+        game.Run(0.5f);
+        var (tokens, premium) = (game.Amount(currency), game.Amount("premium"));
+        var sends = game.Record<Korvath.Modules.Network.NetworkMessages.RequestQueuedMessage>();
+        var told = game.Record<Korvath.Modules.Alerts.AlertMessages.ShowAlertMessage>();
+        var errors = game.Record<Korvath.Modules.Alerts.AlertMessages.ShowErrorMessage>();
+        // Another device spent all but one gem.
+        game.Server.Act(game.PlayerId, call => Korvath.Server.Features.Resources.Wallet.SetAmount(call, "premium", 1));
+
+        game.Click("ShopOffer_0/BuyButton");
+        if (ask)
+            game.Click("PurchaseButton");
+        Assert.Single(sends, send => send.NetworkCall.Destination.EndsWith("buy-offer", StringComparison.Ordinal));
+        game.Run(1);
+        game.Settle();
+        game.Picture($"event-shop-refused-{(ask ? "asked" : "unasked")}");
+
+        Assert.Empty(errors);
+        Assert.Equal(Loca.GetText("Base.Alerts.PurchaseShortTitle"), Assert.Single(told).HeadlineText);
+        Assert.Equal((tokens, premium), (game.Amount(currency), game.Amount("premium")));
+        game.Restart();
+        Assert.Equal((tokens, 1L), (game.Amount(currency), game.Amount("premium")));
+    }
+
     [Fact]
     public void The_events_currency_in_the_top_bar_opens_its_shop()
     {

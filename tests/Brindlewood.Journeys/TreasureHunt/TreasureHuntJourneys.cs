@@ -396,6 +396,32 @@ public sealed class TreasureHuntJourneys
         Assert.Equal(shown, (game.Amount(TreasureHuntTable.Attempts), game.Amount("premium")));
     }
 
+    /// <summary>
+    /// One attempt bought for gems after the attempts came back to full: the game showed 11 of 10 and the gems gone,
+    /// then the generic alert. The question lapses in words; a purchase sent unaware is refused in words and given back
+    /// at once; short of gems, the real price and the way to the shop.
+    /// </summary>
+    [Theory]
+    [InlineData(AttemptShopSteps.Meets.FullWhileAsked)]
+    [InlineData(AttemptShopSteps.Meets.FullUnheardOf)]
+    [InlineData(AttemptShopSteps.Meets.ShortOfGems)]
+    public void One_attempt_bought_as_the_attempts_come_back_to_full_spends_nothing(AttemptShopSteps.Meets meets)
+    {
+        using var game = Journey.Start(Hunt);
+        AttemptShopSteps.BuysOneAttempt(
+            game,
+            TreasureHuntTable.Attempts,
+            TreasureHuntTable.AttemptStore,
+            Math.Abs(Hunting(game).GetAttemptPremiumCost()),
+            () =>
+            {
+                OpenMap(game);
+                game.Publish(new Korvath.Game.Ui.Popups.TreasureHunt.TreasureHuntUiMessages.OpenAttemptShop());
+            },
+            meets
+        );
+    }
+
     [Fact]
     public void A_reached_checkpoints_chest_shows_as_a_chest_on_the_menus_hunt_button()
     {
