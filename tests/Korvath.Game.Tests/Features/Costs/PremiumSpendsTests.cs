@@ -45,6 +45,7 @@ public sealed class PremiumSpendsTests
         CityPartialPayArea Features.Expansions.ExpansionService
         CitySkipUnlockArea Features.Expansions.ExpansionService
         CityUnlockArea Features.Expansions.ExpansionService
+        EventBuyOffer Features.Events.InGameEventService
         HeritageVaultSkipConversion Features.HeritageVault.HeritageVaultService
         HeritageVaultSkipCooldown Features.HeritageVault.HeritageVaultService
         HeritageVaultUnlockSlot Features.HeritageVault.HeritageVaultService
@@ -98,7 +99,7 @@ public sealed class PremiumSpendsTests
     /// The places that still open the premium confirmation themselves, around the door: each is to offer its purchase
     /// through it, and leaves this list. No new place joins it.
     /// </summary>
-    private static readonly string[] StillAskingOfTheirOwn = ["Ui.Popups.PlayerEncounters.MatchmakingPopupPresenter"];
+    private static readonly string[] StillAskingOfTheirOwn = [];
 
     [Fact]
     public void Every_request_that_can_spend_premium_is_listed_with_its_senders()
