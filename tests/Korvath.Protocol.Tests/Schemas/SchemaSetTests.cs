@@ -20,8 +20,8 @@ public sealed class SchemaSetTests
             () => Assert.Equal(91, Files.Count),
             () => Assert.Equal(1046, Messages.Count()),
             () => Assert.Equal(67, Enumerations.Count()),
-            () => Assert.Equal(414, Enumerations.Sum(enumeration => enumeration.Values.Count)),
-            () => Assert.Equal(3327, Fields.Count()),
+            () => Assert.Equal(415, Enumerations.Sum(enumeration => enumeration.Values.Count)),
+            () => Assert.Equal(3330, Fields.Count()),
             () => Assert.Equal(41, Fields.Count(field => field.IsMap))
         );
     }
@@ -51,7 +51,7 @@ public sealed class SchemaSetTests
                         || message.NestedType.Any(nested => nested.Options?.MapEntry != true)
                 ),
             () => Assert.Equal(7, Files.Count(file => file.Name.StartsWith("modules/", StringComparison.Ordinal))),
-            () => Assert.Equal(1805, Fields.Count(field => field.Name.Contains('_'))),
+            () => Assert.Equal(1808, Fields.Count(field => field.Name.Contains('_'))),
             () => Assert.Equal(113, Fields.Count(field => field.Name.Any(char.IsUpper))),
             () => Assert.Equal(1409, Fields.Count(field => field.Name.All(char.IsLower))),
             () => Assert.Equal(3, Fields.Count(f => f.ContainingOneof is not null && f.RealContainingOneof is null)),
@@ -108,8 +108,8 @@ public sealed class SchemaSetTests
 
     [Theory]
     [InlineData(FieldType.String, 1092)]
-    [InlineData(FieldType.Int32, 536)]
-    [InlineData(FieldType.Int64, 272)]
+    [InlineData(FieldType.Int32, 537)]
+    [InlineData(FieldType.Int64, 274)]
     [InlineData(FieldType.Bool, 139)]
     [InlineData(FieldType.Double, 39)]
     [InlineData(FieldType.Float, 25)]
