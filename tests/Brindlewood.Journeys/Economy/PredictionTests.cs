@@ -81,9 +81,11 @@ public sealed class PredictionTests : IDisposable
     [Fact]
     public void A_wrong_prediction_is_corrected()
     {
-        game.Get<IResourceService>().ModifyResource(Coins, 999);
+        // Not by a purchase of the coins themselves: that names the stock it brings them to, which the server refuses
+        // for a stock it does not hold.
+        game.Get<IResourceService>().ModifyResource(TrialDesign.Salt, 999);
 
-        Buy(Coins, 10);
+        OpenKit(TrialDesign.Salt, TrialDesign.Salt);
         AwaitReplies();
 
         AssertBothAgree();
@@ -99,14 +101,7 @@ public sealed class PredictionTests : IDisposable
                 Buy(random.GetItems([Coins, TrialDesign.Salt, ResearchPoints], 1)[0], random.Next(1, 8));
                 break;
             case 1:
-                var kits = game.Get<ISelectionKitService>();
-                var kit = definitions.GetOrCreate<SelectionKitDefinition>(TrialDesign.Kit);
-                kits.OpenKit(
-                    kit,
-                    kits.ResolveRewards(kit, random.GetItems([TrialDesign.Salt, "trial_inner"], 2)),
-                    Now,
-                    null
-                );
+                OpenKit(random.GetItems([TrialDesign.Salt, "trial_inner"], 2));
                 break;
             case 2 when researched < TrialDesign.Technologies.Length:
                 Research(TrialDesign.Technologies[researched++], points: random.Next(1, 12));
@@ -119,6 +114,13 @@ public sealed class PredictionTests : IDisposable
                     .UseItem(definitions.GetOrCreate<InventoryItemDefinition>(TrialDesign.Crate), null, Now);
                 break;
         }
+    }
+
+    private void OpenKit(params string[] choices)
+    {
+        var kits = game.Get<ISelectionKitService>();
+        var kit = game.Get<IGameDefinitionDataProvider>().GetOrCreate<SelectionKitDefinition>(TrialDesign.Kit);
+        kits.OpenKit(kit, kits.ResolveRewards(kit, choices), Now, null);
     }
 
     private void Buy(string resource, int amount) =>
