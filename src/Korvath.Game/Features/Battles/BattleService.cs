@@ -270,10 +270,11 @@ public sealed partial class BattleService(
         if (runningBattle.HasEnded)
         {
             var won = runningBattle.WaveState == BattleState.Won;
-            if (won)
-                Handler()?.OnBattleWonBeforeClosing(runningBattle.SourcePayload);
+            var shown = won && Handler()?.OnBattleWonBeforeClosing(runningBattle.SourcePayload) == true;
             FinishBattle(time.UtcNow);
             ClearBattle();
+            if (shown)
+                return;
             // The result that the player never saw, and what its finish paid, would otherwise come without a word.
             messageHub.Publish(
                 new AlertMessages.Info(

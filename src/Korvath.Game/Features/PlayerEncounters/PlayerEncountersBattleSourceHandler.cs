@@ -66,10 +66,11 @@ public sealed class PlayerEncountersBattleSourceHandler(
             GrantWin(payload);
     }
 
-    protected override void OnBattleWonBeforeClosing(PlayerEncountersBattleSourceVO? payload)
+    protected override bool OnBattleWonBeforeClosing(PlayerEncountersBattleSourceVO? payload)
     {
         if (payload is not null)
             GrantWin(payload);
+        return false;
     }
 
     private void GrantWin(PlayerEncountersBattleSourceVO payload) =>

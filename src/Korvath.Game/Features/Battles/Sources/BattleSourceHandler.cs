@@ -44,7 +44,7 @@ public abstract class BattleSourceHandler<T>(
 
     public bool IsPreviouslyRunningBattle(object? payload) => IsPreviouslyRunningBattle((T?)payload);
 
-    public void OnBattleWonBeforeClosing(object? payload) => OnBattleWonBeforeClosing((T?)payload);
+    public bool OnBattleWonBeforeClosing(object? payload) => OnBattleWonBeforeClosing((T?)payload);
 
     public void OnBattleFinished(object? payload, BattleResult result) => OnBattleFinished((T?)payload, result);
 
@@ -60,7 +60,7 @@ public abstract class BattleSourceHandler<T>(
 
     protected abstract bool IsPreviouslyRunningBattle(T? payload);
 
-    protected virtual void OnBattleWonBeforeClosing(T? payload) { }
+    protected virtual bool OnBattleWonBeforeClosing(T? payload) => false;
 
     protected virtual void OnBattleFinished(T? payload, BattleResult result) { }
 

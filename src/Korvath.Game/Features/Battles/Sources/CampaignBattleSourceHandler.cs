@@ -59,14 +59,18 @@ public sealed class CampaignBattleSourceHandler(
             MessageHub.Publish(new CampaignMessages.CampaignBattleEnded(result, payload.Region, payload.Part));
     }
 
-    /// <summary>The part comes with the finish that the battle still lacked, so the map shows it won as it would have.</summary>
-    protected override void OnBattleWonBeforeClosing(CampaignBattleSourceVO? payload)
+    /// <summary>
+    /// The part comes with the finish that the battle still lacked, so the map shows it won, with its rewards, as it
+    /// would have.
+    /// </summary>
+    protected override bool OnBattleWonBeforeClosing(CampaignBattleSourceVO? payload)
     {
         if (payload is null)
-            return;
+            return false;
         var won = new BattleResult { State = BattleState.Won };
         campaign.ConqueredPart = payload.Part;
         MessageHub.Publish(new CampaignMessages.CampaignBattleEnded(won, payload.Region, payload.Part));
+        return true;
     }
 
     /// <summary>The first region's battle during the battle tutorial is set up again rather than resumed.</summary>

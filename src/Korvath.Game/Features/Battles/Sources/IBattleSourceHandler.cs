@@ -14,7 +14,8 @@ public interface IBattleSourceHandler
     /// <summary>
     /// A battle whose last wave was won before the game closed is finished now, and what it wins comes with the finish.
     /// </summary>
-    void OnBattleWonBeforeClosing(object? payload);
+    /// <returns>Whether the source shows the win itself, as the campaign's map does; else the game tells of it.</returns>
+    bool OnBattleWonBeforeClosing(object? payload);
 
     /// <summary>The battle is finished with its result, in the same calls as the finish that the server grants by.</summary>
     void OnBattleFinished(object? payload, BattleResult result);
