@@ -310,7 +310,7 @@ public sealed class SharedOfferJourneys
     }
 }
 
-public sealed class StallJourneys
+public sealed partial class StallJourneys
 {
     private static readonly Korvath.Server.World.Presets.Preset ClassicGreeceEnd =
         Korvath.Server.World.Presets.Preset.Find("ClassicGreece_END")!;
@@ -396,6 +396,49 @@ public sealed class StallJourneys
         Assert.Equal(slots + 1, game.Get<ITradingDataProvider>().GetAllTradingSlots().Count);
         Assert.Equal(premium - 50, game.Amount("premium"));
         game.Picture($"trading-premium-stall-bought-{width}");
+    }
+}
+
+public sealed partial class StallJourneys
+{
+    /// <summary>
+    /// A premium stall is bought on another path while the question of the next one stands: the question asks the
+    /// price of the stall for sale then, or lapses in words when none is, where it asked the price of its click and
+    /// bought the next one at the server's.
+    /// </summary>
+    [Fact]
+    public void A_stall_s_question_asks_the_price_of_the_stall_for_sale_at_the_confirming_click()
+    {
+        using var game = Journey.Start(ClassicGreeceEnd);
+        game.OpenTrading();
+        var trading = game.Get<ITradingDataProvider>();
+        long? Price() =>
+            trading.HasAvailablePremiumSlot() ? Math.Abs(trading.GetCostNextPremiumSlot()!.Value.Amount) : null;
+        var premium = game.Amount("premium");
+        var first = Price()!.Value;
+        var told = game.Record<Korvath.Modules.Alerts.AlertMessages.Info>();
+
+        game.Click("PurchaseSlotState/Button");
+        game.Run(0.5f);
+        Assert.Equal($"{first}", game.TextOf("PurchaseButton/PriceText"));
+        game.Do(() => game.Get<ITradingService>().UnlockPremiumTradeSlot());
+        game.Run(1.5f);
+        var spent = first;
+        if (Price() is { } next)
+        {
+            Assert.Equal($"{next}", game.TextOf("PurchaseButton/PriceText"));
+            game.Click("PurchaseButton");
+            spent += next;
+        }
+        else
+        {
+            Assert.False(game.Sees("PurchaseButton"));
+            Assert.Equal("It is no longer for sale, so you keep your gems.", Assert.Single(told).Message);
+        }
+        game.Settle();
+        game.Restart();
+
+        Assert.Equal(premium - spent, game.Amount("premium"));
     }
 }
 

@@ -20,6 +20,7 @@ using Korvath.Game.Ui;
 using Korvath.Game.Ui.Panels.Reward;
 using Korvath.Game.Ui.Panels.Wonders;
 using Korvath.Generated.Protobuf;
+using Korvath.Modules.Alerts;
 using Korvath.Modules.Localization;
 using Korvath.Modules.MessageHub;
 using Korvath.Modules.Timing;
@@ -307,6 +308,51 @@ public sealed class WonderJourneys
         Assert.InRange(left, premium - price, premium - price + (10 * 10));
         game.Restart();
         Assert.Equal(left, game.Amount("premium"));
+    }
+
+    /// <summary>
+    /// All the gears that ten orbs lack come in while the question of their price stands: it lapses in words and the
+    /// orbs are crafted from the gears, where it stood asking 0.
+    /// </summary>
+    [Fact]
+    public void Gears_that_all_come_in_while_their_question_stands_lapse_it_in_words()
+    {
+        using var game = Journey.Start(Wondering);
+        game.Server.Act(
+            game.PlayerId,
+            call =>
+            {
+                call.SetAmount(WonderTable.Orb, 0);
+                call.SetAmount("gears", 20);
+            }
+        );
+        game.Restart();
+        var premium = game.Amount("premium");
+        var required =
+            10
+            * Math.Abs(
+                game.Get<IResourcesDataProvider>().CalculateResourceBuy(WonderTable.Orb, "gears", 1)!.Value.Amount
+            );
+        game.MenuAndWonders();
+        game.Click("MultiInventButton");
+        game.Click("PremiumButton");
+        game.Find("PremiumConfirmationPopup");
+        var told = game.Record<AlertMessages.Info>();
+
+        game.SetStock("gears", required);
+        game.Run(1);
+
+        Assert.False(game.Sees("PurchaseButton"), "The question of gears that are held stands.");
+        Assert.Equal("You hold what was missing now, so you keep your gems.", Assert.Single(told).Message);
+        game.Picture("wonders-orb-exchange-lapsed");
+        game.Click("OK");
+        game.Run(0.5f);
+        game.Click("CraftButton");
+        game.Find("FlyInAnimation");
+        game.ClickThroughRewards();
+        Assert.InRange(game.Amount("premium"), premium, premium + (10 * 10));
+        game.Restart();
+        Assert.True(game.Amount("gears") < required, "The orbs were not crafted from the gears that came in.");
     }
 
     [Fact]
