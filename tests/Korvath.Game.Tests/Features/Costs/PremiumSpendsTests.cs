@@ -86,16 +86,6 @@ public sealed class PremiumSpendsTests
         """;
 
     /// <summary>
-    /// The places that still tell a spend as a message, which the shop's service hands to the door at the price that it
-    /// names then: each is to offer its purchase itself, with the price on show and what makes it lapse, and leaves
-    /// this list. No new place joins it.
-    /// </summary>
-    private const string StillAsMessages = """
-        Ui.Panels.Bazaar.BazaarOffersPanelPresenter
-        Ui.Popups.Wonders.WondersReworkUpgradeRequestPopoverPresenter
-        """;
-
-    /// <summary>
     /// The places that still open the premium confirmation themselves, around the door: each is to offer its purchase
     /// through it, and leaves this list. No new place joins it.
     /// </summary>
@@ -110,7 +100,7 @@ public sealed class PremiumSpendsTests
     }
 
     [Fact]
-    public void Only_the_door_asks_about_a_spend_and_the_places_still_telling_it_as_a_message_only_leave()
+    public void Only_the_door_asks_about_a_spend_and_nothing_in_the_game_tells_one_as_a_message()
     {
         var code = Code.Of(typeof(IPremiumPurchases).Module);
         var popup = typeof(PremiumPopupUiData).GetConstructors();
@@ -120,7 +110,9 @@ public sealed class PremiumSpendsTests
             StillAskingOfTheirOwn.Append(Name(typeof(PremiumPurchases))).Order(StringComparer.Ordinal),
             code.Using(popup).Select(Name).Order(StringComparer.Ordinal)
         );
-        Assert.Equal(Rows(StillAsMessages), string.Join('\n', code.Using(message).Select(Name)));
+        // Nothing in the game tells a spend as a message any more; the shop's service still hands one to the door, at
+        // the price that it names then.
+        Assert.Empty(code.Using(message).Select(Name));
     }
 
     /// <summary>The requests that name a figure of premium at any depth, the skips, and those priced by the design.</summary>

@@ -30,6 +30,9 @@ public sealed partial class BazaarOffersPanelPresenter : AnimatedUiPresenter
     private readonly IMessageHubService hub = null!;
 
     [Inject]
+    private readonly IPremiumPurchases premiumPurchases = null!;
+
+    [Inject]
     private readonly IUiService uiService = null!;
 
     [Inject]
@@ -187,10 +190,13 @@ public sealed partial class BazaarOffersPanelPresenter : AnimatedUiPresenter
         var price = Math.Abs(cost.Amount);
         if (cost.DefinitionId == Premium)
         {
-            var feature = new PremiumFeature(Feature, "bazaar_offer_buy", () => price);
-            hub.Publish(new ShopUiMessages.AskedForPremiumConfirmMessage(feature, price));
-            hub.Publish(
-                new ShopUiMessages.ShowPremiumConfirmationMessage(feature, () => bazaarService.BuyOffer(offer, null))
+            premiumPurchases.Offer(
+                new(
+                    new PremiumFeature(Feature, "bazaar_offer_buy", () => price),
+                    () => price,
+                    _ => bazaarService.BuyOffer(offer, null)
+                ),
+                price
             );
             return;
         }

@@ -33,6 +33,9 @@ public sealed partial class WondersReworkUpgradeRequestPopoverPresenter
     private readonly IWondersReworkContributionService contributionService = null!;
 
     [Inject]
+    private readonly IPremiumPurchases premiumPurchases = null!;
+
+    [Inject]
     private readonly IWondersReworkDataProvider wondersDataProvider = null!;
 
     [Inject]
@@ -261,16 +264,18 @@ public sealed partial class WondersReworkUpgradeRequestPopoverPresenter
     /// as every other price in gems does, rather than lead through a second list of the same shortage first.
     /// </summary>
     private void OnSkipClicked() =>
-        messageHubService.Publish(
-            new ShopUiMessages.ShowPremiumConfirmationMessage(
+        premiumPurchases.Offer(
+            new(
                 new PremiumFeature(
                     PremiumSpendAttemptWonderFeatures.MainType.Wonders,
                     PremiumSpendAttemptWonderFeatures.SubType.UpgradeResourcesBuy,
                     () => Missing().Price
                 ),
-                OnPurchased,
-                Close
-            )
+                () => Missing().Price,
+                _ => OnPurchased(),
+                GiveUp: Close
+            ),
+            Missing().Price
         );
 
     /// <summary>Buys what the crate lacks at the confirming click, which may be less than the popover showed, or nothing.</summary>
