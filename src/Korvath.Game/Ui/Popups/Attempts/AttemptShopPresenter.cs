@@ -118,7 +118,8 @@ public abstract partial class AttemptShopPresenter : AnimatedUiPresenter
     public void SetupClickHandlers()
     {
         attemptShopView.SetCloseButtonAction(Close);
-        attemptShopView.SetPremiumOffers(() => Offer(fill: false), () => Offer(fill: true));
+        attemptShopView.SetFullGemPurchase(() => Offer(fill: true));
+        attemptShopView.SetSingleGemPurchase(() => Offer(fill: false));
         attemptShopView.SetSoftCurrencyPurchase(BuyAttempt);
         attemptShopView.Wire();
     }

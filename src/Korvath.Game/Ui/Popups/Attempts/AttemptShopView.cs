@@ -86,12 +86,11 @@ public sealed class AttemptShopView : UiBehaviour
     public void SetFullAttemptPrice(ResourceVO price, PremiumFeature feature) =>
         fullGemPurchaseButton.SetSkipCost(price, feature);
 
-    /// <summary>What each premium button offers at its click, read then, in place of the price that it shows.</summary>
-    public void SetPremiumOffers(Func<PremiumPurchase> single, Func<PremiumPurchase> full)
-    {
-        singleGemPurchaseButton.Offering = single;
-        fullGemPurchaseButton.Offering = full;
-    }
+    /// <summary>What the single premium button offers at its click, read then, in place of the price that it shows.</summary>
+    public void SetSingleGemPurchase(Func<PremiumPurchase> purchase) => singleGemPurchaseButton.Offering = purchase;
+
+    /// <summary>What the refill's premium button offers at its click, read then, in place of the price that it shows.</summary>
+    public void SetFullGemPurchase(Func<PremiumPurchase> purchase) => fullGemPurchaseButton.Offering = purchase;
 
     public void SetFullAttemptCount(int count) =>
         fullAttemptCountText.Value = Loca.GetText("Base.AttemptShopPopup.FillUpCount", [count]);
