@@ -317,6 +317,7 @@ public sealed class ChestEventJourneys
         Assert.Empty(errors);
         Assert.Equal(Loca.GetText("Base.Alerts.PurchaseShortTitle"), Assert.Single(told).HeadlineText);
         Assert.Equal((tokens, premium), (game.Amount(currency), game.Amount("premium")));
+        Assert.False(game.Sees("ContinueButton"), "The rewards of a refused package stand.");
         game.Restart();
         Assert.Equal((tokens, 1L), (game.Amount(currency), game.Amount("premium")));
     }

@@ -3,6 +3,7 @@ using Korvath.Engine.Ui;
 using Korvath.Game.Features.Events;
 using Korvath.Game.Features.LootFeedback;
 using Korvath.Game.GameState;
+using Korvath.Modules.Network.Errors;
 using Korvath.Modules.Pools;
 using Korvath.Modules.Timing;
 
@@ -56,6 +57,7 @@ public sealed partial class InGameEventShopPopupPresenter : AnimatedUiPresenter
     protected override void OnOpening()
     {
         messageHubService.Subscribe<InGameEventMessages.InGameEventUpdated>(OnInGameEventUpdated, this);
+        messageHubService.Subscribe<GameExceptionMessages.PremiumPurchaseRefused>(OnRefused, this);
         var shown = GetEvent();
         var currency = shown is null ? null : resourceRelatedEventDataProvider.GetEventCurrency(shown);
         shopPackagesHeadlineText.Value = Loca.GetText(
@@ -167,6 +169,15 @@ public sealed partial class InGameEventShopPopupPresenter : AnimatedUiPresenter
             0,
             showCollectedAmountAtSpawn: true
         );
+    }
+
+    /// <summary>A refused purchase brought nothing: its rewards leave the screen, and nothing flies.</summary>
+    private void OnRefused(GameExceptionMessages.PremiumPurchaseRefused refusal)
+    {
+        if (lastBoughtOffer is null || !refusal.Destination.EndsWith("/event/buy-offer", StringComparison.Ordinal))
+            return;
+        lastBoughtOffer = null;
+        uiService.CloseUi(UiViews.Catalogue.RewardPanel, UiLayers.Rewards);
     }
 
     private void OnInGameEventUpdated(InGameEventMessages.InGameEventUpdated message)
