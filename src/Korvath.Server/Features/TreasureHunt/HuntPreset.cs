@@ -7,7 +7,8 @@ namespace Korvath.Server.Features.TreasureHunt;
 
 /// <summary>
 /// The start that takes part in a treasure hunt: a member of one of the world's alliances, its hunt begun a few
-/// minutes ago, with his attempts full.
+/// minutes ago, with his attempts full. In a world where another person already hunts, the calendar stays his too:
+/// the start walks the hunt under way, however long it has run, or waits out the rest with him.
 /// </summary>
 public sealed class HuntPreset : IFeature
 {
