@@ -89,6 +89,7 @@ public sealed class StoryRunTests : IDisposable
             );
             // Research may open a questline of the age beside its chapters, and bring others' rewards meanwhile.
             var isTelling = OpenOfPlayedAge is not null;
+            var toldBefore = ToldStories(age);
             if (!isTelling)
                 mayor.Develop(researches: true);
             else if (!MakeQuestMove() && !(WaitsForCheer is { } cheer && random.Next(4) == 0 && mayor.CheerUp(cheer)))
@@ -98,8 +99,10 @@ public sealed class StoryRunTests : IDisposable
                         : mayor.Develop(researches: WaitsForResearch || random.Next(60) == 0);
             Settle();
             var chest = game.Get<CityStateChartModel>().TransientQuestlineRewards;
-            // A questline that research opens with nothing to give at its start reports an empty gift, which is no chest.
-            chests += isTelling && chest is { Rewards.Count: > 0 } ? 1 : 0;
+            // A questline that research opens with nothing to give at its start reports an empty gift, which is no chest;
+            // and the chest that a questline beside the story gives as the story goes on, as the wonders' or the hunt's,
+            // which open as the research goes, is none of the story's.
+            chests += isTelling && ToldStories(age) > toldBefore && chest is { Rewards.Count: > 0 } ? 1 : 0;
 
             game.Host.StepBy(random.Next(60));
 
@@ -121,6 +124,16 @@ public sealed class StoryRunTests : IDisposable
             .Count(definition => definition.IsStoryQuestline() && definition.AgeDefinition?.DefinitionId == age);
         Assert.Equal((progress.Denominator, questlines), (progress.Numerator, chests));
     }
+
+    /// <summary>How many of the age's story questlines have been told to their end.</summary>
+    private int ToldStories(string age) =>
+        Questlines
+            .GetQuestlines()
+            .Count(questline =>
+                questline.Definition.IsStoryQuestline()
+                && questline.State == QuestlineState.Completed
+                && questline.Definition.AgeDefinition?.DefinitionId == age
+            );
 
     private bool MakeQuestMove()
     {
