@@ -1,9 +1,11 @@
+using System.Globalization;
 using Korvath.Engine.Ui;
 using Korvath.Game.Features.Buildings;
 using Korvath.Game.Features.City;
 using Korvath.Game.Features.City.Overlays.Blimps;
 using Korvath.Game.Features.HeritageVault;
 using Korvath.Game.Features.Units;
+using Korvath.Modules.Alerts;
 using Korvath.Server.Features.Resources;
 using Korvath.Server.World.Design;
 using Korvath.Server.World.Design.Vault;
@@ -153,6 +155,30 @@ public sealed class VaultEffectJourneys
         game.Restart();
         Assert.Equal(CoinsEffect, SlotOf(game, 0).ActiveEffectId);
         Assert.Equal(0, game.Get<IUnitDataProvider>().GetUnitAmountInBuilding(vault.Id));
+    }
+
+    /// <summary>
+    /// The slot is bought on another path while its question stands: the question lapses in words and the slot is paid
+    /// once, where it stood and bought the slot again.
+    /// </summary>
+    [Fact]
+    public void A_slot_s_question_lapses_in_words_once_the_slot_is_bought_elsewhere()
+    {
+        var (game, _) = StartWithVault();
+        using var _game = game;
+        var premium = game.Amount("premium");
+        game.Click("Slot4/PremiumUnlockButton");
+        var price = long.Parse(game.TextOf("PurchaseButton/PriceText"), CultureInfo.InvariantCulture);
+        var told = game.Record<AlertMessages.Info>();
+
+        game.Do(() => game.Get<IHeritageVaultService>().UnlockSlot(Theme, 4));
+        game.Run(1);
+
+        Assert.False(game.Sees("PurchaseButton"), "The question of a slot bought already stands.");
+        Assert.Equal("It is no longer for sale, so you keep your gems.", Assert.Single(told).Message);
+        game.Settle();
+        game.Restart();
+        Assert.Equal((true, premium - price), (SlotOf(game, 4).Unlocked, game.Amount("premium")));
     }
 
     [Fact]
