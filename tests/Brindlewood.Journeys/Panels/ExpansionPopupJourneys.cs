@@ -152,6 +152,50 @@ public sealed class ExpansionPopupJourneys
         Assert.Equal(premiumRights - 1, Rights(ExpansionUnlockingType.Premium));
     }
 
+    /// <summary>
+    /// The land is bought on another path while the question of its gems stands: the question lapses in words and the
+    /// land is paid once, where it stood and bought the land again.
+    /// </summary>
+    [Fact]
+    public void Land_s_question_lapses_in_words_once_the_land_is_bought_elsewhere()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        int Rights(ExpansionUnlockingType type) =>
+            game.Get<ICitiesDataProvider>()
+                .GetSelectedCity()!
+                .ExpansionInfo.GetUnlockingInfo(ExpansionSubType.Land, type)
+                .Available;
+        var block = game.LandForSale().First();
+        var premium = game.Amount("premium");
+        var premiumRights = Rights(ExpansionUnlockingType.Premium);
+        Open(game, block);
+        game.Click("PremiumButton");
+        var price = long.Parse(
+            game.TextOf("PurchaseButton/PriceText"),
+            System.Globalization.CultureInfo.InvariantCulture
+        );
+        var told = game.Record<Korvath.Modules.Alerts.AlertMessages.Info>();
+
+        game.Do(() =>
+            game.Get<IExpansionService>()
+                .UnlockExpansion(
+                    block.Definition,
+                    ExpansionUnlockingType.Premium,
+                    game.Get<Korvath.Modules.Timing.IDateTimeProvider>().UtcNow
+                )
+        );
+        game.Run(1);
+
+        Assert.False(game.Sees("PurchaseButton"), "The question of land bought already stands.");
+        Assert.Equal("It is no longer for sale, so you keep your gems.", Assert.Single(told).Message);
+        game.Settle();
+        game.Restart();
+        Assert.Equal(
+            (premium - price, premiumRights - 1),
+            (game.Amount("premium"), Rights(ExpansionUnlockingType.Premium))
+        );
+    }
+
     [Fact]
     public void A_gate_is_paid_in_parts_and_opens_once_all_is_paid()
     {
