@@ -1,8 +1,16 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
 using Brindlewood.Journeys.Panels;
+using Korvath.Engine.Ui;
 using Korvath.Game.Features.Buildings.Upgrades;
 using Korvath.Game.Features.Productions;
+using Korvath.Game.Features.Resources;
+using Korvath.Game.Features.Settings;
 using Korvath.Modules.Timing;
 using Korvath.Rules.Economy;
+using Korvath.Server.Calls;
+using Korvath.Server.Features.Buildings;
+using Korvath.Server.Features.Resources;
 
 namespace Brindlewood.Journeys.Cities;
 
@@ -33,6 +41,91 @@ public sealed class CitySkipJourneys
 
         Assert.True(shown < opened, $"The price stood at {opened} gems while half the time passed.");
         Assert.Equal(gems - shown, game.Amount(ResourceAmounts.Premium));
+    }
+
+    /// <summary>
+    /// Half the time left passes while the skip stands shown, or while its question stands, and the gems go below its
+    /// price in some rows. With "Ask before spending gems" off the click spends the price that the button shows then,
+    /// on both sides; short of gems the skip tells how many more it needs and leads to the shop, with the question on or
+    /// off, spends nothing and leaves the work running.
+    /// </summary>
+    [Theory]
+    [InlineData("production", false, false)]
+    [InlineData("upgrade", false, false)]
+    [InlineData("production", true, true)]
+    [InlineData("upgrade", false, true)]
+    public void A_skip_spends_no_more_than_its_price_on_show_with_the_question_off_and_nothing_short_of_gems(
+        string skip,
+        bool ask,
+        bool shortOfGems
+    )
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        var (button, ends) = skip == "production" ? StartAHarvest(game) : StartAnUpgrade(game);
+        game.Do(() => game.Get<ISettingsService>().SetDoNotShowPremiumConfirmationActive(!ask));
+        var opened = PriceOn(game, button);
+        if (ask)
+        {
+            game.Click(button);
+            game.Find("PurchaseButton");
+        }
+
+        game.SkipTime((ends - game.Get<IDateTimeProvider>().UtcNow) / 2);
+        game.Run(0.2f);
+        var shown = PriceOn(game, button);
+        Assert.True(shown < opened, $"The skip still asks {shown} of {opened} when half the time has passed.");
+        var gems = game.Amount(ResourceAmounts.Premium);
+        if (shortOfGems)
+        {
+            gems = shown / 2;
+            game.Server.Act(game.PlayerId, call => call.SetAmount(ResourceAmounts.Premium, gems));
+            game.Do(() =>
+                game.Get<IResourceService>()
+                    .ModifyResource(ResourceAmounts.Premium, gems - game.Amount(ResourceAmounts.Premium))
+            );
+            game.Run(0.2f);
+        }
+        // A question that stands reads the gems every frame: short of them, it turns into the way to the shop.
+        if (!(ask && shortOfGems))
+            game.Click(ask ? "PurchaseButton" : button);
+        game.Run(1);
+
+        if (shortOfGems)
+        {
+            game.Picture($"skip-short-of-gems-{skip}");
+            // What the gems lack falls with the price as the timer runs on.
+            var lacking = long.Parse(
+                Regex.Match(game.TextOf("ForwardToShopText"), @"<b>(\d+)</b>").Groups[1].Value,
+                CultureInfo.InvariantCulture
+            );
+            Assert.InRange(lacking, 1, shown - gems);
+            Assert.True(game.Sees("ForwardButton"));
+            game.Click("BackButton");
+            game.Run(1);
+        }
+        var spent = shortOfGems ? 0 : shown;
+        Assert.Equal(gems - spent, game.Amount(ResourceAmounts.Premium));
+        game.Restart();
+        Assert.Equal(gems - spent, game.Amount(ResourceAmounts.Premium));
+        Assert.Equal(shortOfGems, Running(game, skip));
+    }
+
+    /// <summary>The price that a skip button shows, after its words if it has any.</summary>
+    private static long PriceOn(Journey game, string button) =>
+        long.Parse(
+            Regex.Match(game.Find(button).GetAllInChildren<Text>()[^1].Value, @"\d+$").Value,
+            CultureInfo.InvariantCulture
+        );
+
+    /// <summary>Whether the skipped work still runs: the farm's harvest, or the barracks' growth on the server.</summary>
+    private static bool Running(Journey game, string skip)
+    {
+        if (skip == "production")
+            return game.Current(game.Building("cropFarm"))
+                .GetActiveProductions()
+                .Any(production => production.IsRunning);
+        var barracks = game.Building("barracks").Id.AsUuid();
+        return game.Server.Act(game.PlayerId, call => call.Building(barracks).Upgrade is { Completed: false });
     }
 
     /// <summary>The farm's longest harvest runs in its first slot.</summary>
