@@ -2,6 +2,7 @@ using Korvath.Game.Features.Bazaar;
 using Korvath.Game.Features.Cities;
 using Korvath.Game.Features.City;
 using Korvath.Game.Features.Productions;
+using Korvath.Game.Features.Settings;
 using Korvath.Game.Features.Units;
 using Korvath.Game.Ui;
 using Korvath.Game.Ui.Panels.Bazaar;
@@ -132,6 +133,40 @@ public sealed class BazaarJourneys
         Assert.Equal(game.PremiumPriceOf(cost, 5 - cameIn), asked);
         Assert.Equal((0L, premium - asked), shown);
         Assert.Equal(shown, (game.Amount(cost), game.Amount("premium")));
+    }
+
+    /// <summary>
+    /// With the question off, a slot is bought on another path while the popup of the next one shows its price: the
+    /// click shows the dearer price and asks, where it bought at once at the price that the popup did not show.
+    /// </summary>
+    [Fact]
+    public void A_slot_s_popup_spends_no_more_than_its_price_on_show_with_the_question_off()
+    {
+        using var game = Journey.Start(KingdomOfSicilyEnd, debugTools: true);
+        game.Do(() => game.Get<ISettingsService>().SetDoNotShowPremiumConfirmationActive(true));
+        EnterTheDesertCity(game);
+        TapBazaar(game);
+        game.Find("BazaarOffersPanel");
+        game.Run(1);
+        var bazaar = game.Get<BazaarDataProvider>();
+        long Price() => Math.Abs(bazaar.GetCostForNextPremiumSlot().Amount);
+        var (premium, first) = (game.Amount("premium"), Price());
+
+        game.Click("UnlockSlotButton");
+        game.Run(0.5f);
+        game.Do(() => game.Get<BazaarService>().UnlockPremiumSlot());
+        game.Settle();
+        var next = Price();
+        Assert.True(next > first, "The next slot is no dearer than the first.");
+        game.Click("PremiumButton");
+        game.Run(0.5f);
+
+        Assert.Equal($"{next}", game.TextOf("PurchaseButton/PriceText"));
+        Assert.Equal(premium - first, game.Amount("premium"));
+        game.Click("PurchaseButton");
+        game.Settle();
+        game.Restart();
+        Assert.Equal(premium - first - next, game.Amount("premium"));
     }
 
     [Fact]

@@ -251,7 +251,11 @@ public sealed partial class BazaarOffersPanelPresenter : AnimatedUiPresenter
                         bazaarService.UnlockPremiumSlot,
                         (int)Math.Abs(bazaar.GetCostForNextPremiumSlot().Amount),
                         unlockSlotPremiumFeature
-                    ),
+                    )
+                    {
+                        // The last slot bought meanwhile, as on another device, leaves none for sale.
+                        Lapsed = () => bazaar.HasAvailablePremiumSlot() ? null : PremiumConfirmation.NoLongerForSale,
+                    },
                 ],
             }
         );
