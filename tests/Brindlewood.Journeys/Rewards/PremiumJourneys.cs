@@ -67,6 +67,40 @@ public sealed class PremiumJourneys
         Assert.True(game.Amount("coins") > 1);
     }
 
+    // Short of gems, "Buy the rest" led to a confirmation of 0 that did nothing: it tells the real price of what is
+    // missing, what of it the gems lack, and the way to the shop.
+    [Fact]
+    public void Short_of_gems_the_rest_of_a_building_tells_what_the_gems_lack_and_leads_to_the_shop()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        game.Server.Act(
+            game.PlayerId,
+            call =>
+            {
+                call.SetAmount("coins", 1);
+                call.SetAmount("premium", 0);
+            }
+        );
+        game.Restart();
+        game.Click("ButtonBuildmenu");
+        var card = ShortOfCoins(game);
+        var cost = Math.Abs(
+            game.Get<BuildOffers>()
+                .GetCosts(card.BuildingDefinition)
+                .Single(cost => cost.DefinitionId == "coins")
+                .Amount
+        );
+        game.Click(card.BuildButton.Owner);
+        game.Run(0.5f);
+
+        game.Click("SkipButton");
+
+        Assert.Contains($"<b>{game.PremiumPriceOf("coins", cost - 1)}</b>", game.TextOf("ForwardToShopText"));
+        game.Click("ForwardButton");
+        game.Run(1);
+        Assert.Equal((1L, 0L), (game.Amount("coins"), game.Amount("premium")));
+    }
+
     // The popup's price and purchase were fixed as it opened: coins that came in while it stood were bought again. All
     // but one coin of the cost comes in while the popup stands, all of it (nothing is bought), or more than was
     // missing and then some goes out again.
