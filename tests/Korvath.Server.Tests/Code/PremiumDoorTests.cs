@@ -1,8 +1,11 @@
+using System.Collections;
 using System.Reflection;
 using System.Reflection.Emit;
+using Google.Protobuf.Reflection;
 using Korvath.Rules.Economy;
 using Korvath.Server.Actions;
 using Korvath.Server.Features.Resources;
+using Any = Google.Protobuf.WellKnownTypes.Any;
 
 namespace Korvath.Server.Tests.Code;
 
@@ -87,14 +90,117 @@ public sealed class PremiumDoorTests
     /// </summary>
     private const string AroundTheDoor = "";
 
+    /// <summary>
+    /// Every price in premium that the design holds, by the definition and the part of it where it stands, with the
+    /// calls that charge it; <c>gives</c> where the premium is given rather than spent. A call that reads its price from
+    /// the table that builds that part of the design names the table after an <c>@</c>. A price of the design names no
+    /// premium in our code, so the list of calls above cannot see one that goes around the door: this one does.
+    /// </summary>
+    private const string DesignPrices = """
+        AllianceCityIncidentDefinitionDTO/AllianceCityIncidentDefinitionDTO.extend_duration_base_price AllianceCityIncidentExtendDuration@TownDesign
+        AllianceCityPremiumSlotComponentDTO/AllianceCityPremiumSlotComponentDTO.start AllianceCityIncidentBuySlot@TownDesign AllianceCityProductionBuySlot@TownDesign AllianceCityQuarterUpgradeBuySlot@TownDesign
+        BazaarPremiumSlotDefinitionDTO/BazaarPremiumSlotDefinitionDTO.resource_changes BazaarUnlockPremiumSlot
+        BuildingDefinitionDTO/UnlockableProductionSlotDTO.resource_changes ProductionUnlockSlot
+        EventShopDefinitionDTO/EventShopOfferDefinitionDTO.costs EventBuyOffer
+        ExpansionCostsDTO/ConstructionComponentDTO.start CityUnlockArea
+        HeritageVaultDefinitionDTO/HeritageVaultSlotComponentDTO.unlock_action HeritageVaultUnlockSlot
+        PiggyBankDefinitionDTO/PiggyBankBoxComponentDTO.deposit_resource gives
+        PlayerEncountersDefinitionDTO/PlayerEncountersDefinitionDTO.reshuffle_costs PlayerEncountersReshuffleOpponents
+        PremiumLayoutDefinitionDTO/PremiumLayoutDefinitionDTO.cost WonderLayoutBuyLayout
+        TradePremiumSlotDefinitionDTO/TradePremiumSlotDefinitionDTO.resource_changes TradingUnlockPremiumSlot
+        TradingHubDefinitionDTO/UnlockableProductionSlotDTO.resource_changes ProductionUnlockSlot
+        """;
+
     [Fact]
     public void Every_call_that_can_spend_premium_is_listed_with_how_it_passes_the_door()
     {
-        var (through, around) = Found();
+        var (through, around, _) = Found();
 
         Assert.Equal(Rows(ThroughTheDoor), string.Join('\n', through));
         Assert.Equal(Rows(AroundTheDoor), string.Join('\n', around));
     }
+
+    /// <summary>
+    /// Each price in premium of the design is charged by calls that hand it to the door with the figure agreed for it,
+    /// and that read the part of the design where it stands: a new one, or one whose call pays it as any other cost,
+    /// fails here before a player is charged it with no figure.
+    /// </summary>
+    [Fact]
+    public void Every_price_in_premium_that_the_design_holds_is_charged_by_calls_that_hand_it_to_the_door()
+    {
+        var places = DesignPremium();
+        var listed = DesignPrices
+            .Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
+            .Select(row => row.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+            .ToDictionary(row => row[0], row => row[1..]);
+        Assert.Equal(listed.Keys.Order(StringComparer.Ordinal), places.Keys.Order(StringComparer.Ordinal));
+
+        var (through, _, reached) = Found();
+        var priced = through
+            .Select(row => row.Split(' '))
+            .Where(row => row[1] is "door" or "price")
+            .Select(row => row[0])
+            .ToHashSet();
+        var tables = typeof(Wallet).Module.GetTypes().ToLookup(type => type.Name);
+        var wrong = listed
+            .Where(place => place.Value is not ["gives"])
+            .SelectMany(place =>
+                place.Value.Select(charge => charge.Split('@')).Select(charge => (place.Key, Call: charge[0], charge))
+            )
+            .Where(charge =>
+                !priced.Contains(charge.Call)
+                || !reached.TryGetValue(charge.Call, out var methods)
+                || !methods.Any(instruction =>
+                    Names(
+                        instruction.Member,
+                        charge.charge is [_, var table] ? tables[table].Single() : places[charge.Key]
+                    )
+                )
+            )
+            .Select(charge => $"{charge.Call} charges {charge.Key} around the door, or reads it nowhere");
+        Assert.True(!wrong.Any(), string.Join('\n', wrong));
+    }
+
+    /// <summary>Where the design holds a price in premium, with the type of the part that holds it.</summary>
+    private static Dictionary<string, Type> DesignPremium()
+    {
+        Dictionary<string, Type> places = [];
+        foreach (var definition in GameDesign.Standard.Definitions)
+            Find(definition, definition.Descriptor.Name, definition, null);
+        return places;
+
+        void Find(IMessage message, string root, IMessage holder, string? field)
+        {
+            if (message is ResourceDTO { DefinitionId: ResourceAmounts.Premium })
+                places[$"{root}/{holder.Descriptor.Name}.{field}"] = holder.Descriptor.ClrType;
+            foreach (var inner in message.Descriptor.Fields.InFieldNumberOrder())
+            {
+                if (inner.FieldType != FieldType.Message)
+                    continue;
+                var value = inner.Accessor.GetValue(message);
+                IEnumerable<object> values =
+                    inner.IsMap ? ((IDictionary)value).Values.Cast<object>()
+                    : inner.IsRepeated ? ((IEnumerable)value).Cast<object>()
+                    : value is null ? []
+                    : [value];
+                // An action is one part of what holds it, which says what the action is for.
+                var generic = message is ActionComponentDTO or ActionChangeDTO;
+                foreach (var item in values.OfType<IMessage>())
+                    Find(
+                        item is Any any ? ProtobufAnyMapping.Unpack(any) ?? any : item,
+                        root,
+                        generic ? holder : message,
+                        generic ? field : inner.Name
+                    );
+            }
+        }
+    }
+
+    /// <summary>Whether an instruction names the type, a member of it, or a generic method over it.</summary>
+    private static bool Names(MemberInfo? member, Type type) =>
+        member == type
+        || member?.DeclaringType == type
+        || member is MethodInfo { IsGenericMethod: true } method && method.GetGenericArguments().Contains(type);
 
     private static string Rows(string table) =>
         string.Join(
@@ -108,7 +214,11 @@ public sealed class PremiumDoorTests
     /// The calls whose handlers reach the door, with how, and those that reach a charge of premium outside it: a body
     /// that names premium and spends.
     /// </summary>
-    private static (List<string> Through, List<string> Around) Found()
+    private static (
+        List<string> Through,
+        List<string> Around,
+        Dictionary<string, List<MethodBodies.Instruction>> Reached
+    ) Found()
     {
         var module = typeof(Wallet).Module;
         var bodies = MethodBodies.MethodsOf(module).ToDictionary(KeyOf, MethodBodies.InstructionsOf);
@@ -134,9 +244,11 @@ public sealed class PremiumDoorTests
 
         List<string> through = [];
         List<string> aroundCalls = [];
+        Dictionary<string, List<MethodBodies.Instruction>> read = [];
         foreach (var (call, handlers) in Handlers(bodies, module))
         {
             var reached = Reach(bodies, handlers, inside);
+            read[call] = [.. reached.Where(bodies.ContainsKey).SelectMany(method => bodies[method])];
             if (reached.Overlaps(around))
                 aroundCalls.Add(call);
             else if (reached.Overlaps(door))
@@ -146,7 +258,7 @@ public sealed class PremiumDoorTests
             else if (reached.Overlaps(shortfall))
                 through.Add($"{call} shortfall");
         }
-        return ([.. through.Order(StringComparer.Ordinal)], [.. aroundCalls.Order(StringComparer.Ordinal)]);
+        return ([.. through.Order(StringComparer.Ordinal)], [.. aroundCalls.Order(StringComparer.Ordinal)], read);
     }
 
     /// <summary>What the handlers call, directly or through what they call, short of the wallet's insides.</summary>

@@ -97,6 +97,47 @@ public sealed class ResourceTests : IDisposable
         Assert.Equal((20, 40), bronze.Read(call => (call.Amount("starlight"), call.Amount(Premium))));
     }
 
+    /// <summary>
+    /// Premium is charged only through the door, with a figure agreed: a path that charges it as any other resource,
+    /// directly or as a price of the design, fails as a fault and spends nothing, so that it shows the first time it
+    /// runs.
+    /// </summary>
+    [Theory]
+    [InlineData("spent", null, 50)]
+    [InlineData("spent", 5L, 45)]
+    [InlineData("design", null, 50)]
+    [InlineData("design", 5L, 45)]
+    [InlineData("rest", null, 50)]
+    public void Premium_is_charged_only_with_a_figure_agreed(string path, long? agreed, long left)
+    {
+        var payment = agreed is { } figure ? Payment.Agreeing(figure) : null;
+        Action<GameCall> charge = path switch
+        {
+            "spent" => call => call.Spend(Premium, 5, payment),
+            "design" => call =>
+                call.Perform(
+                    new ActionComponentDTO
+                    {
+                        ResourceChanges =
+                        {
+                            new ResourceDTO { DefinitionId = Premium, Amount = -5 },
+                        },
+                    },
+                    Origin.Plain,
+                    payment
+                ),
+            _ => call =>
+                call.Spend(Premium, 5, Payment.RestWithPremium(new Dictionary<string, long> { [Premium] = 5 })),
+        };
+
+        if (agreed is null)
+            Assert.Throws<InvalidOperationException>(() => game.Arrange(charge));
+        else
+            game.Arrange(charge);
+
+        Assert.Equal(left, game.Read(call => call.Amount(Premium)));
+    }
+
     // Its reply reports the purse: the game took a price that the server may not have charged.
     [Fact]
     public void A_request_names_premium_wherever_a_figure_of_it_stands_and_is_not_nothing()

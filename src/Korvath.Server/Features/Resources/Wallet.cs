@@ -17,8 +17,9 @@ namespace Korvath.Server.Features.Resources;
 /// finished) is refused as <c>PremiumPurchaseNotNeeded</c>, one that is gone as <c>PremiumPurchaseSoldOut</c>. What a
 /// cost lacks reaches the door through <c>Spend</c> with a payment, a price of the design in premium through
 /// <c>Spend</c> with the figure that the payment agrees to (<c>Payment.Agreeing</c>, <c>PayPrices</c>), a purchase of
-/// resources through <c>BuyWithPremium</c>. The
-/// reply to a request that names premium reports his premium whatever was charged (<c>NamesPremium</c>), so that a
+/// resources through <c>BuyWithPremium</c>. Premium that would be spent with no figure agreed is not spent: the call
+/// fails as a fault of our code, which the server logs, so that a new path that goes around the door shows the first
+/// time it runs. The reply to a request that names premium reports his premium whatever was charged (<c>NamesPremium</c>), so that a
 /// client that foresaw another spend takes ours.
 /// </remarks>
 public static class Wallet
@@ -36,17 +37,27 @@ public static class Wallet
         /// <summary>Gives back what was paid, as far as the cap allows. It does not count as a gain.</summary>
         public void Refund(string resourceId, long amount) => Change(call, resourceId, amount);
 
-        /// <summary>Takes the amount, or as much of it in premium as the payment says; or refuses the call.</summary>
+        /// <summary>
+        /// Takes the amount, or as much of it in premium as the payment says; or refuses the call. Premium itself is
+        /// taken only through the door, with the figure that the payment agrees to: a charge of it with none is a
+        /// fault of the server's code, not of the player's request.
+        /// </summary>
         public void Spend(string resourceId, long amount, Payment? payment = null)
         {
             Refusal.Unless(amount >= 0, "An amount to spend cannot be negative.");
-            if (resourceId == ResourceAmounts.Premium && payment?.AgreedPrice is { } agreed)
+            if (resourceId == ResourceAmounts.Premium)
             {
-                call.PayPremium(amount, agreed, "the price");
+                if (payment?.AgreedPrice is { } agreed)
+                    call.PayPremium(amount, agreed, "the price");
+                else if (amount > 0)
+                    throw new InvalidOperationException(
+                        $"{amount} premium was charged with no figure agreed: every charge of premium passes "
+                            + $"{nameof(PayPremium)} with the most that the player agreed to pay."
+                    );
                 return;
             }
             var owned = call.Amount(resourceId);
-            var fromStock = (resourceId == ResourceAmounts.Premium ? null : payment?.Type) switch
+            var fromStock = payment?.Type switch
             {
                 PartialPaymentType.PayAllWithPremium => 0,
                 PartialPaymentType.PayRestWithPremium => Math.Min(amount, owned),
@@ -56,9 +67,7 @@ public static class Wallet
 
             if (fromStock < amount)
                 PayPremiumFor(call, resourceId, amount - fromStock, payment!);
-            Change(call, resourceId, -fromStock);
-            if (amount > 0)
-                call.Raise(new ResourceSpent(resourceId, amount));
+            Take(call, resourceId, amount, fromStock);
         }
 
         /// <summary>
@@ -76,7 +85,9 @@ public static class Wallet
                 $"The price has risen: {bought} costs {price} premium now, and {agreed} were agreed.",
                 SoftErrorType.ResourcePremiumSpendMismatch
             );
-            call.Spend(ResourceAmounts.Premium, price);
+            var owned = call.Amount(ResourceAmounts.Premium);
+            Refusal.Unless(price <= owned, $"{price} {ResourceAmounts.Premium} are needed, and there are {owned}.");
+            Take(call, ResourceAmounts.Premium, price, price);
         }
 
         /// <summary>
@@ -209,6 +220,14 @@ public static class Wallet
 
     private static bool IsPremium(FieldDescriptor field) =>
         field.Name.EndsWith("premium", StringComparison.OrdinalIgnoreCase);
+
+    /// <summary>Takes what the stock gives of an amount spent, the rest having been bought with premium.</summary>
+    private static void Take(GameCall call, string resourceId, long amount, long fromStock)
+    {
+        Change(call, resourceId, -fromStock);
+        if (amount > 0)
+            call.Raise(new ResourceSpent(resourceId, amount));
+    }
 
     private static void PayPremiumFor(GameCall call, string resourceId, long amount, Payment payment) =>
         call.PayPremium(
