@@ -1,3 +1,4 @@
+using Brindlewood.Journeys.Cities;
 using Brindlewood.Journeys.Trading;
 
 namespace Brindlewood.Journeys.Input;
@@ -27,6 +28,28 @@ public sealed class ClosedViewClickJourneys
         game.Click(opener);
         game.Run(1);
         var close = game.ScreenPointOf(closer);
+        var opened = game.RecordOpenedViews();
+
+        game.Host.FrameSeconds = frameSeconds;
+        game.ClickAtTimes((0, close), (gap, quests));
+        game.Host.FrameSeconds = 1f / 64;
+        game.Run(1);
+
+        Assert.Contains("Views/QuestlinesPanel", opened);
+    }
+
+    /// <summary>The same for an incident's sheet, which stands beside the city in its plain view.</summary>
+    [Theory]
+    [InlineData(1f / 64, 0.12)]
+    [InlineData(0.1f, 0.2)]
+    public void A_click_on_the_hud_as_an_incident_sheet_fades_out_reaches_the_hud(float frameSeconds, double gap)
+    {
+        using var game = Journey.Start(TradingSteps.MinoanEraEnd);
+        var quests = game.ScreenPointOf("QuestButton");
+        game.ClickIncident(game.FocusSpawnedIncident());
+        game.Find("SolveButton");
+        game.Run(1);
+        var close = game.ScreenPointOf("IncidentPanel/CloseButton");
         var opened = game.RecordOpenedViews();
 
         game.Host.FrameSeconds = frameSeconds;

@@ -132,6 +132,10 @@ public sealed class CityUiDefaultState(
     {
         if (layer == UiLayers.Popups)
             arrivingPopups.Remove(view);
+        // The HUD comes back as the last panel begins to fade, not once it has gone: a hurried hand that reached for
+        // Menu past an incident's sheet as it went found nothing there.
+        if (layer == UiLayers.Panels && openPanels.Remove(view) && openPanels.Count == 0)
+            ShowHud();
     }
 
     // Both sheets stand at the right edge, under the top bar's overview button and happiness, which would take its presses.
