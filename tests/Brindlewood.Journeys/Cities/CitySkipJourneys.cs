@@ -111,7 +111,7 @@ public sealed class CitySkipJourneys
     }
 
     /// <summary>The price that a skip button shows, after its words if it has any.</summary>
-    private static long PriceOn(Journey game, string button) =>
+    internal static long PriceOn(Journey game, string button) =>
         long.Parse(
             Regex.Match(game.Find(button).GetAllInChildren<Text>()[^1].Value, @"\d+$").Value,
             CultureInfo.InvariantCulture
