@@ -184,12 +184,26 @@ public static class TradeMarket
     /// <summary>
     /// The market's own takes an offer that nobody took within its hours. It is of no alliance, so it leaves one kept
     /// for the owner's alliance, as the world's traders do: that waits for a member, or for the owner to withdraw it.
+    /// One kept since before the alliance's people took such offers, which no one of them was to come for, goes to one
+    /// of them now.
     /// </summary>
     public static void TakeAsMarket(GameCall call, MarketTakesOffer due)
     {
-        if (call.World.Find<TradeListing>(due.OfferId) is { IsAllianceOnly: false })
-            Take(call, due.OfferId, 0);
+        switch (call.World.Find<TradeListing>(due.OfferId))
+        {
+            case { IsAllianceOnly: false }:
+                Take(call, due.OfferId, 0);
+                break;
+            case { Kind: ListingKind.Slot } kept
+                when !call.Scheduled<TraderTakesOffer>().Any(taker => taker.Event.OfferId == kept.OfferId)
+                    && MatesFor(call, kept, AgeOf(call, kept.OwnerId)) is [var mate, ..]:
+                TakeAsTrader(call, new TraderTakesOffer(kept.OfferId, mate));
+                break;
+        }
     }
+
+    private static string AgeOf(GameCall call, int playerId) =>
+        call.StateOf(playerId).Find<PlayerDTO>()?.CurrentAge ?? "";
 
     /// <summary>A trader takes an offer through the same step as a person: he pays nothing that the owner sees.</summary>
     public static void TakeAsTrader(GameCall call, TraderTakesOffer due)

@@ -431,6 +431,37 @@ public sealed class TradingTests : IDisposable
     }
 
     [Fact]
+    public void An_offer_kept_for_the_alliance_that_no_one_of_it_was_to_take_goes_to_one_of_its_people_in_the_market_s_hours()
+    {
+        var alliance = server.Read(call =>
+            call.AllAlliances()
+                .First(candidate =>
+                    candidate.HasRoom() && candidate.Members.Count(member => call.IsBot(member.PlayerId)) >= 4
+                )
+        );
+        server.Arrange(call => call.Admit(call.AllianceById(alliance.Id), call.Key.AccountId));
+        Offer(server, Good(), 10, allianceOnly: true);
+        // As one kept before the alliance's people took such offers: no one of them is on his way.
+        server.Arrange(call => call.Unschedule<TraderTakesOffer>((_, _) => true));
+        server.Wait(TimeSpan.FromMinutes(30));
+        Assert.Equal(TradeOfferState.Open, Slots(server).Slots[0].Offer.State);
+
+        server.Wait(
+            TimeSpan.FromHours(
+                server.Read(call => TradingFeature.Constants(call).TradeOfferAutoAcceptByNpcAfterHours) + 1
+            )
+        );
+        var offer = Slots(server).Slots[0].Offer;
+        Assert.Equal(TradeOfferState.Accepted, offer.State);
+        Assert.Contains(
+            server.Read(call =>
+                call.AllianceOf(call.Key.AccountId)!.Members.Select(member => (long)member.PlayerId).ToList()
+            ),
+            id => id == offer.AcceptedPlayer.Player.Id
+        );
+    }
+
+    [Fact]
     public void Premium_slots_are_bought_at_the_servers_price_while_any_is_available()
     {
         server.Refused(RequestMapping.TradingUnlockPremiumSlot(new() { Amount = 1 }));
