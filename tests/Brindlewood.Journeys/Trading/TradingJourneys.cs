@@ -442,6 +442,38 @@ public sealed partial class StallJourneys
     }
 }
 
+public sealed partial class StallJourneys
+{
+    /// <summary>
+    /// Short of gems for a premium stall, the question tells how many more it needs and leads to the shop; nothing is
+    /// spent and the stall is not bought.
+    /// </summary>
+    [Fact]
+    public void A_stall_that_the_player_lacks_the_gems_for_tells_what_is_missing_and_leads_to_the_shop()
+    {
+        using var game = Journey.Start(ClassicGreeceEnd);
+        game.OpenTrading();
+        var trading = game.Get<ITradingDataProvider>();
+        var price = Math.Abs(trading.GetCostNextPremiumSlot()!.Value.Amount);
+        var slots = trading.GetAllTradingSlots().Count;
+        game.Server.Act(game.PlayerId, call => call.SetAmount("premium", price - 1));
+        game.Restart();
+        game.OpenTrading();
+
+        game.Click("PurchaseSlotState/Button");
+        game.Run(0.5f);
+
+        Assert.Contains("<b>1</b> more", game.TextOf("ForwardToShopText"));
+        Assert.True(game.Sees("ForwardButton"), "Nothing leads to the shop.");
+        Assert.False(game.Sees("PurchaseButton"), "The player is asked to spend gems he lacks.");
+        game.Restart();
+        Assert.Equal(
+            (price - 1, slots),
+            (game.Amount("premium"), game.Get<ITradingDataProvider>().GetAllTradingSlots().Count)
+        );
+    }
+}
+
 public sealed class MarketJourneys
 {
     /// <summary>A person's offers, when he has none, are told as his: "such goods" spoke of a search for goods.</summary>
