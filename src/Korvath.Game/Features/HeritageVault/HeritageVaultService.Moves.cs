@@ -245,7 +245,7 @@ public sealed partial class HeritageVaultService
         );
     }
 
-    public void SkipConversionPremium(string themeId, string buildingDefinitionId)
+    public void SkipConversionPremium(string themeId, string buildingDefinitionId, long? agreedPremium = null)
     {
         if (
             vault
@@ -270,7 +270,7 @@ public sealed partial class HeritageVaultService
                     ThemeId = themeId,
                     BuildingDefinitionId = buildingDefinitionId,
                     SkippedAt = clock.UtcNow.ToTimestamp(),
-                    AgreedPremium = price.Amount,
+                    AgreedPremium = agreedPremium ?? price.Amount,
                 }
             )
         );

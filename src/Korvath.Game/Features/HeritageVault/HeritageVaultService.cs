@@ -175,7 +175,7 @@ public sealed partial class HeritageVaultService(
         );
     }
 
-    public void SkipCooldown(string themeId, int slotIndex, PremiumFeature premiumFeature)
+    public void SkipCooldown(string themeId, int slotIndex, PremiumFeature premiumFeature, long? agreedPremium = null)
     {
         if (simulation.SimulateSkipCooldown(themeId, slotIndex) is not { } simulated)
             return;
@@ -189,7 +189,7 @@ public sealed partial class HeritageVaultService(
                     ThemeId = themeId,
                     SlotIndex = slotIndex,
                     SkippedAt = clock.UtcNow.ToTimestamp(),
-                    AgreedPremium = price,
+                    AgreedPremium = agreedPremium ?? price,
                 }
             )
         );

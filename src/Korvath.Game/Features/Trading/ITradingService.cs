@@ -33,7 +33,9 @@ public interface ITradingService
     void UnlockTradeSlots(int amount);
     void UnlockPremiumTradeSlot();
     void RequestTradePartners();
-    void SkipCooldown(int slot);
+
+    /// <param name="agreedPremium">The price on show, the most that the player agreed to; else the price at this call.</param>
+    void SkipCooldown(int slot, long? agreedPremium = null);
 
     /// <param name="agreedPremium">The price on show, the most that the player agreed to; else the price at this call.</param>
     void SkipCooldown(WorkerVO worker, long? agreedPremium = null);

@@ -319,10 +319,11 @@ public sealed class TradingService(
 
     public void RequestTradePartners() => gateway.Request(RequestMapping.TradingTradePartners(new() { GetAt = Now }));
 
-    public void SkipCooldown(int slot)
+    public void SkipCooldown(int slot, long? agreedPremium = null)
     {
+        // A slot holds the one trader whose cooldown its skip button prices.
         foreach (var worker in Capital?.Workers.GetReserved(WorkerLocationVO.OfTrading(slot)) ?? [])
-            SkipCooldown(worker);
+            SkipCooldown(worker, agreedPremium);
     }
 
     public void SkipCooldown(WorkerVO worker, long? agreedPremium = null)

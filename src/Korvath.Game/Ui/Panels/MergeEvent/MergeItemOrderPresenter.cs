@@ -150,7 +150,7 @@ public sealed partial class MergeItemOrderPresenter : SubPresenter
             feature,
             freshRemoval,
             () => mergeEventService.CooldownFinished(order),
-            () => mergeEventService.SkipCooldown(Running, order.OrderId)
+            agreed => mergeEventService.SkipCooldown(Running, order.OrderId, agreed)
         );
     }
 

@@ -195,7 +195,7 @@ public sealed class MergeItemOrderView : UiBehaviour
         PremiumFeature feature,
         bool freshRemoval,
         Action onCountdownFinished,
-        Action onSkip
+        Action<long> onSkip
     )
     {
         coroutineService.StartCoroutine(ResetAfter(freshRemoval ? 1 : 0));
@@ -210,7 +210,8 @@ public sealed class MergeItemOrderView : UiBehaviour
         {
             skipCooldownButton.OnSkipCallback = null;
             skipCooldownButton.SetInteractable(false);
-            onSkip();
+            // Sent with the price that the player agreed to, the most that the server may charge.
+            onSkip(skipCooldownButton.AgreedPrice);
         };
         cooldownContent.SetActive(true);
         Fire(freshRemoval ? Delete : Deleted);

@@ -63,6 +63,9 @@ public sealed class ProductionQueueRunningProductionView : UiBehaviour
 
     public Action<int>? OnCancelCallback { get; set; }
     public Action<int>? OnSkipCallbackPremium { get; set; }
+
+    /// <summary>The price that the player agreed to in the skip being confirmed, the most that the server may charge.</summary>
+    public long AgreedPrice => skipButtonPremium.AgreedPrice;
     public Action<int>? OnSkipCallbackReward { get; set; }
 
     public HoverTarget HoverTarget => hoverTarget;

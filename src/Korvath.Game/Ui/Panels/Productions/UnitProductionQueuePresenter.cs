@@ -301,7 +301,7 @@ public sealed class UnitProductionQueuePresenter : UiBehaviour
             }
 
             view.OnCancelCallback = Cancel;
-            view.OnSkipCallbackPremium = SkipPremium;
+            view.OnSkipCallbackPremium = slot => SkipPremium(slot, view.AgreedPrice);
             view.OnSkipCallbackReward = SkipReward;
             view.Owner.SiblingIndex = index + SlotSiblingIndexOffset;
             if (active.Find(squad => squad.SlotIndex == index) is UnitProductionVO squad)
@@ -426,14 +426,21 @@ public sealed class UnitProductionQueuePresenter : UiBehaviour
             unitProductions.CancelProduction(building, slotIndex, dateTime.UtcNow);
     }
 
-    private void SkipPremium(int slotIndex)
+    /// <param name="agreed">The price that the skip's button showed the player, the most that the server may charge.</param>
+    private void SkipPremium(int slotIndex, long agreed)
     {
         if (
             Building is { } building
             && !productions.IsProductionFinished(building.Id, slotIndex)
             && !IsTheRestOfADoubleSkip(building, slotIndex)
         )
-            unitProductions.SkipProductionWithPremium(building, slotIndex, dateTime.UtcNow, cancelQueued: false);
+            unitProductions.SkipProductionWithPremium(
+                building,
+                slotIndex,
+                dateTime.UtcNow,
+                cancelQueued: false,
+                agreed
+            );
     }
 
     private void SkipReward(int slotIndex)

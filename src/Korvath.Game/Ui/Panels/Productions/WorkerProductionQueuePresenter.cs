@@ -183,7 +183,7 @@ public sealed class WorkerProductionQueuePresenter : UiBehaviour
         workerProductionsPresenter.ProductionDragEndedDelegate = StartQueuedProductions;
         workerProductionsPresenter.UpdateDraggedProductionDelegate = UpdateDraggedProduction;
         runningProductionView.OnCancelCallback = Cancel;
-        runningProductionView.OnSkipCallbackPremium = SkipPremium;
+        runningProductionView.OnSkipCallbackPremium = slot => SkipPremium(slot, runningProductionView.AgreedPrice);
         runningProductionView.OnSkipCallbackReward = SkipReward;
         purchaseSlotButton.Clicked += BuySlot;
         skipAllButton.OnSkipCallback = () =>
@@ -442,13 +442,14 @@ public sealed class WorkerProductionQueuePresenter : UiBehaviour
         workerProductions.CancelProduction(entity, slotIndex, dateTime.UtcNow);
     }
 
-    private void SkipPremium(int slotIndex)
+    /// <param name="agreed">The price that the skip's button showed the player, the most that the server may charge.</param>
+    private void SkipPremium(int slotIndex, long agreed)
     {
         if (FindSkippable(slotIndex) is not { } entity)
             return;
 
         ignoreNextUpdate = true;
-        workerProductions.SkipProductionWithPremium(entity, slotIndex, dateTime.UtcNow, cancelQueued: false);
+        workerProductions.SkipProductionWithPremium(entity, slotIndex, dateTime.UtcNow, cancelQueued: false, agreed);
     }
 
     private void SkipReward(int slotIndex)

@@ -20,11 +20,12 @@ public sealed class TradingCooldownView : UiBehaviour, ITradingSlot
         DateTime end,
         Func<TimeSpan, ResourceVO> costFunction,
         PremiumFeature feature,
-        Action onSkip
+        Action<long> onSkip
     )
     {
         skipButton.SetData(end, costFunction, feature);
-        skipButton.OnSkipCallback = onSkip;
+        // Sent with the price that the player agreed to, the most that the server may charge.
+        skipButton.OnSkipCallback = () => onSkip(skipButton.AgreedPrice);
         countdownText.SetEndTimeAndStartCountdown(end);
     }
 

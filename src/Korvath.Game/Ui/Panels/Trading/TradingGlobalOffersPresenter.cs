@@ -302,9 +302,9 @@ public sealed class TradingGlobalOffersPresenter : SubPresenter
                 () => resources.CalculateSkipCostFromCompletionTime(end, Cost)
             ),
             boosted,
-            () =>
+            agreed =>
             {
-                tradingService.SkipCooldown(worker);
+                tradingService.SkipCooldown(worker, agreed);
                 row.SetPlaceholderState();
             }
         );

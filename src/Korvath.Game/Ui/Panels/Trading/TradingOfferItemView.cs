@@ -115,7 +115,7 @@ public sealed class TradingOfferItemView : UiBehaviour
         Func<TimeSpan, ResourceVO> costFunction,
         PremiumFeature feature,
         bool boosted,
-        Action onSkip
+        Action<long> onSkip
     )
     {
         Show(OfferItemState.OfferSlotCooldown);

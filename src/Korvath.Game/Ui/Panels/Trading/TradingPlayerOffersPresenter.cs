@@ -197,7 +197,7 @@ public sealed class TradingPlayerOffersPresenter : SubPresenter
                 () => resources.CalculateSkipCostFromCompletionTime(end, Cost)
             ),
             boosted,
-            () => tradingService.SkipCooldown(slot.Slot)
+            agreed => tradingService.SkipCooldown(slot.Slot, agreed)
         );
     }
 

@@ -38,7 +38,7 @@ public sealed class HeritageVaultConversionTimerView : UiBehaviour
         DateTime completeAt,
         Func<TimeSpan, ResourceVO> skipCostCalculator,
         PremiumFeature premiumFeature,
-        Action? onSkipClicked,
+        Action<long>? onSkipClicked,
         Action? onCancelClicked,
         Action? onCountdownFinished
     )
@@ -52,7 +52,10 @@ public sealed class HeritageVaultConversionTimerView : UiBehaviour
         );
         countdownText.Owner.SetActive(true);
         countdownText.SetEndTimeAndStartCountdown(completeAt, onCountdownFinished);
-        skipButtonPremium.OnSkipCallback = onSkipClicked;
+        // Sent with the price that the player agreed to, the most that the server may charge.
+        skipButtonPremium.OnSkipCallback = onSkipClicked is null
+            ? null
+            : () => onSkipClicked(skipButtonPremium.AgreedPrice);
         skipButtonPremium.Owner.SetActive(true);
         skipButtonPremium.SetData(completeAt, skipCostCalculator, premiumFeature);
         if (completeAt > startedAt)

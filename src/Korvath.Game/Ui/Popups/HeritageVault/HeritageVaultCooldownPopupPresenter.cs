@@ -76,7 +76,7 @@ public sealed partial class HeritageVaultCooldownPopupPresenter : AnimatedUiPres
 
     private void OnSkip()
     {
-        UiData?.ConfirmSkip?.Invoke();
+        UiData?.ConfirmSkip?.Invoke(skipButton.AgreedPrice);
         Close();
     }
 }

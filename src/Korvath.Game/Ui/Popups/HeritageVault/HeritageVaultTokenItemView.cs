@@ -59,7 +59,7 @@ public sealed class HeritageVaultTokenItemView : UiBehaviour
         string xpAmountText,
         Func<TimeSpan, ResourceVO> skipCostCalculator,
         PremiumFeature premiumFeature,
-        Action? onSkipClicked,
+        Action<long>? onSkipClicked,
         Action? onCancelClicked,
         Action? onCountdownFinished
     )

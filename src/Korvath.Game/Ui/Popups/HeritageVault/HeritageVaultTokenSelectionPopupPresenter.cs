@@ -180,7 +180,7 @@ public sealed partial class HeritageVaultTokenSelectionPopupPresenter
             Loca.GetText("Base.HeritageVault.XpAmount", [xp]),
             SkipCost,
             premiumFeature,
-            () => heritageVaultService.SkipConversionPremium(capturedTheme, buildingId),
+            agreed => heritageVaultService.SkipConversionPremium(capturedTheme, buildingId, agreed),
             () => ShowCancelConfirmation(buildingId, token.DisplayName),
             () =>
             {

@@ -295,7 +295,7 @@ public sealed partial class WorkerManagementPopupPresenter
         var now = dateTime.UtcNow;
         IProductionQueueService service = production is UnitProductionVO ? unitProductions : workerProductions;
         if (premium)
-            service.SkipProductionWithPremium(entity, production.SlotIndex, now, cancelQueued: true);
+            service.SkipProductionWithPremium(entity, production.SlotIndex, now, cancelQueued: true, row.AgreedPrice);
         else
             service.UseSkipProductionRewardItem(
                 entity,

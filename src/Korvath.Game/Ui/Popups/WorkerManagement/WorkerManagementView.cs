@@ -97,6 +97,9 @@ public sealed class WorkerManagementView : UiBehaviour
 
     public SceneObject ProductionLootFeedbackPosition => productionRoot;
 
+    /// <summary>The price that the player agreed to in the skip being confirmed, the most that the server may charge.</summary>
+    public long AgreedPrice => skipButtonPremium.AgreedPrice;
+
     public WorkerManagementView SetProducingResource(
         IProducingEntity entity,
         ProductionVO production,

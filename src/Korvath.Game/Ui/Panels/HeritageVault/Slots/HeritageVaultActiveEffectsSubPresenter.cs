@@ -302,7 +302,8 @@ public sealed partial class HeritageVaultActiveEffectsSubPresenter : SubPresente
             UiLayers.PopupsForeground,
             new HeritageVaultCooldownPopupUiData(
                 premiumFeature,
-                () => heritageVaultService.SkipCooldown(themeId ?? capturedTheme, slotIndex, premiumFeature),
+                agreed =>
+                    heritageVaultService.SkipCooldown(themeId ?? capturedTheme, slotIndex, premiumFeature, agreed),
                 finishedAt,
                 effect.LockDuration ?? remaining,
                 CalculateSkipCost,
