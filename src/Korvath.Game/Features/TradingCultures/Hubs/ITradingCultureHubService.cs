@@ -15,7 +15,9 @@ public interface ITradingCultureHubService
         long investedPremium
     );
     void StartUpgrade(TradingCultureHubVO hub, DateTime utcNow);
-    void Skip(TradingCultureHubVO hub, DateTime skippedAt);
+
+    /// <param name="agreedPremium">The price on show, the most that the player agreed to; else the price at this call.</param>
+    void Skip(TradingCultureHubVO hub, DateTime skippedAt, long? agreedPremium = null);
     void FinishUpgrade(TradingCultureHubVO hub, DateTime upgradedAt);
     void SkipUnlock(TradingCultureHubVO hub, DateTime skippedAt);
     void OpenTradingHub(TradingCultureHubVO hubVO);

@@ -161,7 +161,7 @@ public sealed class TradingCultureHubService(
         );
     }
 
-    public void Skip(TradingCultureHubVO hubVO, DateTime skippedAt)
+    public void Skip(TradingCultureHubVO hubVO, DateTime skippedAt, long? agreedPremium = null)
     {
         if (hubVO.ActiveUpgrade is not { } upgrade)
             return;
@@ -176,7 +176,7 @@ public sealed class TradingCultureHubService(
                 {
                     TradingHubFrontendId = hubVO.Id.ToUuid(),
                     StartedAt = skippedAt.ToTimestamp(),
-                    Premium = (int)price,
+                    Premium = (int)(agreedPremium ?? price),
                 }
             )
         );

@@ -78,7 +78,7 @@ public sealed class HubConstructionProgressPresenter : UiBehaviour
     private void OnSkipPremiumClicked()
     {
         if (tradingCultureHubVO is { } shown)
-            hubService.Skip(shown, time.UtcNow);
+            hubService.Skip(shown, time.UtcNow, skipButtonPremium.AgreedPrice);
     }
 
     private void UpdateUi()

@@ -114,7 +114,7 @@ public sealed class WondersReworkUpgradeProgressView : UiBehaviour
     public void OnSkipClickedPremium()
     {
         if (wonder is not null)
-            upgradeService.SkipUpgradePremium(wonder);
+            upgradeService.SkipUpgradePremium(wonder, skipButtonPremium.AgreedPrice);
         Owner.SetActive(false);
     }
 
