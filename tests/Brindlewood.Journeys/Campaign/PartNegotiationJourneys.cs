@@ -124,6 +124,65 @@ public sealed class PartNegotiationJourneys
         );
     }
 
+    /// <summary>
+    /// A turn is bought on another path while the question of buying one stands: the question lapses in words and one
+    /// turn is paid, where it stood and its click did nothing.
+    /// </summary>
+    [Fact]
+    public void A_turn_s_question_lapses_in_words_once_a_turn_is_bought_elsewhere()
+    {
+        using var game = Journey.Start(Presets.StoneAge);
+        game.Server.Act(
+            game.PlayerId,
+            call =>
+            {
+                call.SetAmount(Currencies.Coins, 90_000);
+                call.SetAmount(Currencies.Food, 90_000);
+                call.SetAmount(Currencies.Premium, 500);
+            }
+        );
+        game.Restart();
+        game.OpenRegionPart(Flintwood);
+        game.Click("BattlePopup/NegotiationButton");
+        game.Run(1);
+        game.SkipStartHint();
+        var wanted = game.Wishes();
+        var other = game.Gifts().First(gift => !wanted.Contains(gift));
+        // Four negotiators satisfied at once, and the fifth given what the others wanted until the turns run out.
+        var turns = new Queue<string[]>([
+            [wanted[0], wanted[1], wanted[2], wanted[3], other],
+            .. wanted[..4].Select(gift => new[] { gift }),
+        ]);
+        while (game.Active().State == NegotiationGameState.Running)
+        {
+            game.Offer(turns.Dequeue());
+            Submit(game);
+            if (game.Active().State == NegotiationGameState.Running)
+            {
+                game.Click("PrimaryButton");
+                game.Run(1);
+            }
+        }
+        game.Run(2);
+        var premium = game.Amount("premium");
+        game.Click("NegotiationBuyTurnPopup/PremiumButton");
+        var price = long.Parse(
+            game.TextOf("PurchaseButton/PriceText"),
+            System.Globalization.CultureInfo.InvariantCulture
+        );
+        var told = game.Record<Korvath.Modules.Alerts.AlertMessages.Info>();
+
+        game.Do(() => game.Get<INegotiationGameService>().BuyNegotiationTurn());
+        game.Run(1);
+
+        Assert.False(game.Sees("PurchaseButton"), "The question of a turn bought already stands.");
+        Assert.Equal("It is done already, so you keep your gems.", Assert.Single(told).Message);
+        Assert.Equal(1, game.Active().TurnsLeft);
+        game.Settle();
+        game.Restart();
+        Assert.Equal(premium - price, game.Amount("premium"));
+    }
+
     [Fact]
     public void The_coins_a_won_negotiation_brings_wait_for_its_reward_cards_and_then_reach_the_counter()
     {
