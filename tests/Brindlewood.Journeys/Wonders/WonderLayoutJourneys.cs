@@ -82,6 +82,58 @@ public sealed class WonderLayoutJourneys
         Assert.Equal(premium - 150, game.Amount(Currencies.Premium));
     }
 
+    /// <summary>
+    /// A layout is bought on another path while the question of the one for sale stands: the question asks the price of
+    /// the layout for sale then, or lapses in words when none is, where it asked the price that the popup was drawn with
+    /// and the server refused it as a price that rose. Short of gems for the next, it tells how many more it needs.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_layout_s_question_asks_the_price_of_the_layout_for_sale_at_the_confirming_click(bool shortOfGems)
+    {
+        using var game = Journey.Start(Wondering);
+        var layouts = game.Get<IWondersLayoutDataProvider>();
+        long? Price() => layouts.GetCurrentPremiumLayoutDefinition()?.Cost is { } cost ? Math.Abs(cost.Amount) : null;
+        var first = Price()!.Value;
+        var gems = game.Amount(Currencies.Premium);
+        var count = Layouts(game).Count;
+        OpenLayouts(game, "OpenLayoutButton");
+
+        game.Click("WonderLayoutForSale/Button");
+        Assert.Equal($"{first}", game.TextOf("PurchaseButton/PriceText"));
+        game.Do(() => game.Get<IWondersLayoutService>().BuyLayout(layouts.GetCurrentPremiumLayoutDefinition()!));
+        game.Settle();
+        var next = Price()!.Value;
+        Assert.True(next > first, $"The next layout costs {next} gems, the first {first}.");
+        gems -= first;
+        if (shortOfGems)
+        {
+            gems = next - 1;
+            game.Server.Act(game.PlayerId, call => call.SetAmount(Currencies.Premium, gems));
+            game.Do(() =>
+                game.Get<Korvath.Game.Features.Resources.IResourceService>()
+                    .ModifyResource(Currencies.Premium, gems - game.Amount(Currencies.Premium))
+            );
+        }
+        game.Run(1);
+        if (shortOfGems)
+        {
+            Assert.Contains("<b>1</b>", game.TextOf("ForwardToShopText"));
+            game.Click("BackButton");
+        }
+        else
+        {
+            Assert.Equal($"{next}", game.TextOf("PurchaseButton/PriceText"));
+            game.Click("PurchaseButton");
+            gems -= next;
+        }
+        game.Settle();
+        game.Restart();
+
+        Assert.Equal((gems, count + (shortOfGems ? 1 : 2)), (game.Amount(Currencies.Premium), Layouts(game).Count));
+    }
+
     /// <summary>Others read a layout's name as they read a player's: the field says why it keeps one back.</summary>
     [Fact]
     public void A_layouts_name_that_would_pass_for_the_staff_stays_in_its_field_with_the_reason()

@@ -1,4 +1,5 @@
 using Korvath.Engine.Ui;
+using Korvath.Game.Features.Costs;
 using Korvath.Game.Features.Tracking;
 using Korvath.Game.Features.Wonders;
 using Korvath.Game.Ui.Kit;
@@ -58,12 +59,13 @@ public sealed class WonderLayoutView : UiBehaviour
         selectedState.SetActive(false);
     }
 
-    public void SetLocked(PremiumFeature premiumFeature, ResourceVO cost, Action onUnlock)
+    /// <summary>The layout for sale: its button shows the price as drawn, and offers the purchase as it stands then.</summary>
+    public void SetLocked(PremiumPurchase purchase, ResourceVO cost)
     {
         SetData([], "", null, locked: true);
         WonderLayoutVO = null;
-        button.SetSkipCost(cost, premiumFeature);
-        button.OnSkipCallback = onUnlock;
+        button.SetSkipCost(cost, purchase.Feature);
+        button.Offering = () => purchase;
     }
 
     public void SetSelected(bool active)

@@ -1,4 +1,5 @@
 using Korvath.Engine.Injection;
+using Korvath.Game.Features.Costs;
 using Korvath.Game.Features.TextValidation;
 using Korvath.Game.Features.Tracking;
 using Korvath.Game.Features.Wonders;
@@ -75,9 +76,26 @@ public sealed partial class WondersLayoutSelectionPopupPresenter : AnimatedUiPre
         if (wonderPremiumLayoutDefinition.Cost is not ResourceVO price)
             return;
 
-        var feature = new PremiumFeature("wonders", "layout_buy", () => Math.Abs(price.Amount));
+        // A layout bought meanwhile, on another path, puts the next one up for sale at its own price, or none.
+        long? PriceNow() =>
+            wondersLayoutDataProvider.GetCurrentPremiumLayoutDefinition()?.Cost is ResourceVO now
+                ? Math.Abs(now.Amount)
+                : null;
+        var feature = new PremiumFeature("wonders", "layout_buy", () => PriceNow() ?? 0);
         var view = CreateView();
-        view.SetLocked(feature, price, () => wondersLayoutService.BuyLayout(wonderPremiumLayoutDefinition));
+        view.SetLocked(
+            new PremiumPurchase(
+                feature,
+                () => PriceNow() ?? 0,
+                _ =>
+                {
+                    if (wondersLayoutDataProvider.GetCurrentPremiumLayoutDefinition() is { } forSale)
+                        wondersLayoutService.BuyLayout(forSale);
+                },
+                () => PriceNow() is null ? PremiumConfirmation.NoLongerForSale : null
+            ),
+            price
+        );
         view.Owner.Name = "WonderLayoutForSale";
     }
 
