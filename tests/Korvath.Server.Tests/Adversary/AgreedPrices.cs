@@ -30,6 +30,8 @@ public sealed class AgreedPrices : IDisposable
         BazaarSlot,
         Portrait,
         Land,
+        TradeSlot,
+        Layout,
     }
 
     [Theory]
@@ -39,6 +41,10 @@ public sealed class AgreedPrices : IDisposable
     [InlineData(Purchase.Portrait, -1)]
     [InlineData(Purchase.Land, 0)]
     [InlineData(Purchase.Land, -1)]
+    [InlineData(Purchase.TradeSlot, 0)]
+    [InlineData(Purchase.TradeSlot, -1)]
+    [InlineData(Purchase.Layout, 0)]
+    [InlineData(Purchase.Layout, -1)]
     public void A_price_agreed_below_the_design_s_is_refused_as_a_price_that_rose_and_changes_nothing(
         Purchase purchase,
         long agreed
@@ -67,6 +73,22 @@ public sealed class AgreedPrices : IDisposable
             );
         if (purchase == Purchase.Land)
             return PremiumLand();
+        if (purchase == Purchase.TradeSlot)
+        {
+            Game.Arrange(call => call.State.Get<TradeOfferSlotsDTO>().AvailableSlots = 2);
+            return (
+                50,
+                agreed => RequestMapping.TradingUnlockPremiumSlot(new() { Amount = 1, AgreedPremium = agreed })
+            );
+        }
+        if (purchase == Purchase.Layout)
+            return (
+                150,
+                agreed =>
+                    RequestMapping.WonderLayoutBuyLayout(
+                        new() { RequestedAt = Game.Now, InvestedPremium = (int)agreed }
+                    )
+            );
         var portrait = Portraits.Faces.First(face => !face.IsFree);
         var price = -portrait.Unlock.ResourceChanges.Single(change => change.DefinitionId == Currencies.Premium).Amount;
         return (
