@@ -5,6 +5,7 @@ using Korvath.Game.Features.AllianceCities.Selection;
 using Korvath.Game.Features.AllianceCities.Technologies;
 using Korvath.Game.Features.AllianceCities.Town;
 using Korvath.Game.Features.Definitions;
+using Korvath.Game.Features.Settings;
 using Korvath.Game.GameState;
 using Korvath.Game.Ui;
 using Korvath.Game.Ui.Panels.AllianceCities.Quarter;
@@ -412,12 +413,18 @@ public sealed class QuarterPanelJourneys
     /// <summary>
     /// A member a hundred coins short of a crate of the town hall asks to buy them, and goods come in or go while the offer
     /// stands: the crate is paid from the stock as it is at the confirming click, and premium buys only what it lacks
-    /// then, at the price shown. The offer kept what was missing when the crate's popover opened, and bought it again.
+    /// then, at the price shown, with the question on or off. The offer kept what was missing when the crate's popover
+    /// opened, and bought it again.
     /// </summary>
     [Theory]
-    [InlineData(80)]
-    [InlineData(-50)]
-    public void A_crate_bought_for_premium_is_paid_from_the_stock_held_when_the_purchase_is_confirmed(int cameIn)
+    [InlineData(80, true)]
+    [InlineData(-50, true)]
+    [InlineData(80, false)]
+    [InlineData(-50, false)]
+    public void A_crate_bought_for_premium_is_paid_from_the_stock_held_when_the_purchase_is_confirmed(
+        int cameIn,
+        bool ask
+    )
     {
         using var game = Journey.Start(Town);
         var hall = game.Get<IAllianceCityDataProvider>().GetQuarter(TownDesign.Main)!;
@@ -425,6 +432,7 @@ public sealed class QuarterPanelJourneys
         var (good, price) = (kind.CostResourceVO.DefinitionId, Math.Abs(kind.CostResourceVO.Amount));
         game.Server.Act(game.PlayerId, call => call.SetAmount(good, price - 100));
         game.Restart();
+        game.Do(() => game.Get<ISettingsService>().SetDoNotShowPremiumConfirmationActive(!ask));
         var (filled, premium) = (HallCrates(game, kind.DefinitionId), game.Amount("premium"));
 
         OpenQuarter(game, TownDesign.Main, AllianceQuarterPanelTab.UpgradeCrate);
@@ -433,8 +441,11 @@ public sealed class QuarterPanelJourneys
         game.Find("SubstitutionPopup/SkipButton");
         game.SetStock(good, price - 100 + cameIn);
         game.Click("SubstitutionPopup/SkipButton");
-        var paid = game.ConfirmedPrice();
+        var paid = ask ? game.ConfirmedPrice() : 0;
         game.WaitUntil(() => HallCrates(game, kind.DefinitionId) == filled + 1);
+        game.Settle();
+        if (!ask)
+            paid = premium - game.Amount("premium");
         var shown = (game.Amount(good), game.Amount("premium"));
         game.Restart();
 
