@@ -263,7 +263,7 @@ public sealed class CampaignRegionPresenter : Component
                             constants.ScoutingSkipCostBase,
                             constants.ScoutingSkipCostExponent
                         ),
-                    () => campaign.SkipScouting(region, time.UtcNow)
+                    agreed => campaign.SkipScouting(region, time.UtcNow, agreed)
                 );
                 break;
             case RegionState.Scouted:

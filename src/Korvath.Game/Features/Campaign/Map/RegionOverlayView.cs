@@ -101,7 +101,7 @@ public sealed class RegionOverlayView : Component
         DateTime startedAt,
         DateTime finishedAt,
         Func<TimeSpan, ResourceVO> skipCostCalculator,
-        Action? onClick
+        Action<long>? onClick
     )
     {
         scoutRegionBadge.SetScouting(regionDefinitionId, startedAt, finishedAt, skipCostCalculator, onClick);

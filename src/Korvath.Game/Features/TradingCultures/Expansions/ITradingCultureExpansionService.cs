@@ -4,7 +4,9 @@ namespace Korvath.Game.Features.TradingCultures.Expansions;
 public interface ITradingCultureExpansionService
 {
     void Update(TradingCultureExpansionVO expansionVO);
-    void Skip(TradingCultureExpansionVO expansionVO, DateTime finishAt);
+
+    /// <param name="agreedPremium">The price on show, the most that the player agreed to; else the price at this call.</param>
+    void Skip(TradingCultureExpansionVO expansionVO, DateTime finishAt, long? agreedPremium = null);
     void StartUnlocking(TradingCultureExpansionVO expansionVO);
     void FinishUnlocking(TradingCultureExpansionVO expansionVO);
 }

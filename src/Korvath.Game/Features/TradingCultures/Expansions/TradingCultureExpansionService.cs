@@ -36,13 +36,13 @@ public sealed class TradingCultureExpansionService(
         hub.Publish(new TradingCultureMessages.TradingExpansionUpdated(expansionVO));
     }
 
-    public void Skip(TradingCultureExpansionVO expansionVO, DateTime finishAt)
+    public void Skip(TradingCultureExpansionVO expansionVO, DateTime finishAt, long? agreedPremium = null)
     {
         var now = time.UtcNow;
         var price = expansions.GetSkipCostCalculator()(finishAt - now);
         resources.ModifyResource(price.DefinitionId, -price.Amount);
         Complete(expansionVO);
-        SendFinish(expansionVO, now, (int)price.Amount);
+        SendFinish(expansionVO, now, (int)(agreedPremium ?? price.Amount));
         hub.Publish(new TradingCultureMessages.TradingExpansionUpdated(expansionVO));
     }
 

@@ -19,6 +19,8 @@ public interface ITradingCultureHubService
     /// <param name="agreedPremium">The price on show, the most that the player agreed to; else the price at this call.</param>
     void Skip(TradingCultureHubVO hub, DateTime skippedAt, long? agreedPremium = null);
     void FinishUpgrade(TradingCultureHubVO hub, DateTime upgradedAt);
-    void SkipUnlock(TradingCultureHubVO hub, DateTime skippedAt);
+
+    /// <param name="agreedPremium">The price on show, the most that the player agreed to; else the price at this call.</param>
+    void SkipUnlock(TradingCultureHubVO hub, DateTime skippedAt, long? agreedPremium = null);
     void OpenTradingHub(TradingCultureHubVO hubVO);
 }

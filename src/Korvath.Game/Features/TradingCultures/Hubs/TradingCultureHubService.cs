@@ -200,7 +200,7 @@ public sealed class TradingCultureHubService(
         );
     }
 
-    public void SkipUnlock(TradingCultureHubVO hubVO, DateTime skippedAt)
+    public void SkipUnlock(TradingCultureHubVO hubVO, DateTime skippedAt, long? agreedPremium = null)
     {
         if (hubVO.ActiveUpgrade is not { } unlock)
             return;
@@ -215,7 +215,7 @@ public sealed class TradingCultureHubService(
                 {
                     TradingHubFrontendId = hubVO.Id.ToUuid(),
                     SkipAt = skippedAt.ToTimestamp(),
-                    Premium = (int)price,
+                    Premium = (int)(agreedPremium ?? price),
                 }
             )
         );

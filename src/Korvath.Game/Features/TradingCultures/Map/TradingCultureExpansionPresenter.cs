@@ -126,10 +126,10 @@ public sealed class TradingCultureExpansionPresenter : Component
                     expansion.StartedAt,
                     end,
                     expansions.GetSkipCostCalculator(),
-                    () =>
+                    agreed =>
                     {
                         view.Reveal(true);
-                        expansionService.Skip(expansion, end);
+                        expansionService.Skip(expansion, end, agreed);
                     },
                     resources
                 );

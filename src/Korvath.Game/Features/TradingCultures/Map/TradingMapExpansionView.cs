@@ -54,7 +54,7 @@ public sealed class TradingMapExpansionView : Component
         DateTime startedAt,
         DateTime finishAt,
         Func<TimeSpan, ResourceVO> skipCostCalculator,
-        Action onSkip,
+        Action<long> onSkip,
         IResourcesDataProvider resources
     ) => Badge.SetScouting("", startedAt, finishAt, skipCostCalculator, onSkip, resources);
 

@@ -90,7 +90,7 @@ public sealed class TradingMapHubView : Component
                     unlock.CompletionTime,
                     skipCost,
                     SkipUnlock,
-                    () => hubService.SkipUnlock(hub, time.UtcNow),
+                    agreed => hubService.SkipUnlock(hub, time.UtcNow, agreed),
                     resources
                 );
                 break;
@@ -115,7 +115,7 @@ public sealed class TradingMapHubView : Component
                     upgrade.CompletionTime,
                     skipCost,
                     SkipUpgrade,
-                    () => hubService.Skip(hub, time.UtcNow),
+                    agreed => hubService.Skip(hub, time.UtcNow, agreed),
                     resources
                 );
                 break;

@@ -60,7 +60,7 @@ public sealed partial class ScoutRegionBadge : UiBehaviour
         DateTime startedAt,
         DateTime finishedAt,
         Func<TimeSpan, ResourceVO> skipCostCalculator,
-        Action? onClick
+        Action<long>? onClick
     )
     {
         ShowOnly(radarContainer, scoutingContainer);

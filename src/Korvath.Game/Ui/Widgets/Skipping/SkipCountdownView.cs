@@ -22,7 +22,7 @@ public sealed class SkipCountdownView : UiBehaviour
         DateTime finishedAt,
         Func<TimeSpan, ResourceVO> skipCostCalculator,
         (string MainType, string SubType, string ExtraInformation) feature,
-        Action? onSkip,
+        Action<long>? onSkip,
         IResourcesDataProvider resources
     )
     {
@@ -40,7 +40,8 @@ public sealed class SkipCountdownView : UiBehaviour
                 feature.ExtraInformation
             )
         );
-        skipButton.OnSkipCallback = onSkip;
+        // The skip is sent with the price that the player agreed to, the most that the server may charge.
+        skipButton.OnSkipCallback = onSkip is null ? null : () => onSkip(skipButton.AgreedPrice);
     }
 
     /// <summary>Stops the countdown of a job that is no longer shown.</summary>

@@ -43,7 +43,7 @@ public sealed partial class ExpeditionBadge : UiBehaviour
         DateTime startedAt,
         DateTime finishedAt,
         Func<TimeSpan, ResourceVO> skipCostCalculator,
-        Action? onSkip,
+        Action<long>? onSkip,
         IResourcesDataProvider resources
     )
     {

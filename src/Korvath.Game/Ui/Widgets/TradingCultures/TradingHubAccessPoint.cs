@@ -66,7 +66,7 @@ public sealed partial class TradingHubAccessPoint : UiBehaviour
         DateTime completionTime,
         Func<TimeSpan, ResourceVO> skipCostCalculator,
         string subType,
-        Action onSkip,
+        Action<long> onSkip,
         IResourcesDataProvider resources
     )
     {

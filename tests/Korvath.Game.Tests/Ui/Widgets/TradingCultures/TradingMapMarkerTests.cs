@@ -29,7 +29,7 @@ public sealed class TradingMapMarkerTests : IDisposable
             now,
             now.AddMinutes(30),
             _ => new ResourceVO(new ResourceDefinition(ResourceAmounts.Premium), 12),
-            () => { },
+            _ => { },
             game.Get<IResourcesDataProvider>()
         );
 
@@ -78,7 +78,7 @@ public sealed class TradingMapMarkerTests : IDisposable
                         now.AddMinutes(5),
                         _ => new ResourceVO(new ResourceDefinition(ResourceAmounts.Premium), 3),
                         "skip_upgrade",
-                        () => { },
+                        _ => { },
                         resources
                     )
             ),
