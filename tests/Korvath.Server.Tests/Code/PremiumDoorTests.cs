@@ -38,6 +38,7 @@ public sealed class PremiumDoorTests
         BuildingSkipConstruction door
         BuildingSkipUpgrade door
         BuildingStartConstruction price
+        BuildingStartUpgrade price
         BuildingUnlockSlot price
         CampaignScoutRegion shortfall
         CampaignSkipScouting door

@@ -62,7 +62,7 @@ public sealed class UpgradeFeature : IFeature
             "Let the squads finish their training before you upgrade."
         );
         call.RequireWithinReach(call.City(building.CityId), call.Design.Get<BuildingDefinitionDTO>(step.Target));
-        Begin(call, building, step, request.ReservedWorkerIds);
+        Begin(call, building, step, request.ReservedWorkerIds, Payment.Agreeing(request.AgreedPremium));
         return building;
     }
 
@@ -96,11 +96,12 @@ public sealed class UpgradeFeature : IFeature
         GameCall call,
         BuildingDTO building,
         UpgradeComponentDTO step,
-        IReadOnlyCollection<UUID> workers
+        IReadOnlyCollection<UUID> workers,
+        Payment? payment = null
     )
     {
         var origin = call.OriginOf(building);
-        call.Perform(step.Start, origin);
+        call.Perform(step.Start, origin, payment);
         call.Raise(new UpgradeStarting(building));
 
         call.State.Put(building.Key, step);

@@ -40,6 +40,7 @@ public sealed class PremiumSpendsTests
         BuildingSkipConstruction Features.Buildings.Construction.ConstructionService
         BuildingStartConstruction Features.Buildings.Construction.ConstructionService
         BuildingSkipUpgrade Features.Buildings.Upgrades.UpgradeService
+        BuildingStartUpgrade Features.Buildings.Upgrades.UpgradeService
         CampaignScoutRegion Features.Campaign.CampaignService
         CampaignSkipScouting Features.Campaign.CampaignService
         CityPartialPayArea Features.Expansions.ExpansionService

@@ -7,6 +7,7 @@ using Korvath.Generated.Network;
 using Korvath.Modules.Network;
 using Korvath.Modules.Timing;
 using Korvath.Rules.Cities;
+using Korvath.Rules.Economy;
 
 namespace Korvath.Game.Features.Buildings.Upgrades;
 
@@ -27,7 +28,8 @@ public sealed partial class UpgradeService(
     IMessageHubService hub,
     CityPublisher publisher,
     IDateTimeProvider time,
-    IClock clock
+    IClock clock,
+    IResourcesDataProvider resources
 ) : IUpgradeService
 {
     private const string Feature = "upgrade";
@@ -43,9 +45,9 @@ public sealed partial class UpgradeService(
         if (building.Definition.LevelUpComponent is not { } levelUp)
             return;
 
-        var reserved = Begin(building, levelUp, startedAt);
+        var (reserved, premium) = Begin(building, levelUp, startedAt);
         hub.Publish(new BuildingMessages.BuildingChanged(building, startedAt));
-        SendStart(building, startedAt, reserved);
+        SendStart(building, startedAt, reserved, premium);
     }
 
     public void StartUpgrade(BuildingVO building, UpgradeComponent? component, DateTime startedAt, bool requestBackend)
@@ -53,7 +55,7 @@ public sealed partial class UpgradeService(
         if (component is null)
             return;
 
-        var reserved = Begin(building, component, startedAt);
+        var (reserved, premium) = Begin(building, component, startedAt);
         if (component.AutoFinish && component.Duration == TimeSpan.Zero)
             CompleteBuildingUpgrade(building.BuildingId);
         else
@@ -62,7 +64,7 @@ public sealed partial class UpgradeService(
         if (GrantsWorkersAtStart(component) && component.TargetBuildingDefinition is { } target)
             workers.GrantWorkersForUpgradedBuilding(cities.GetCity(building), building, target, startedAt);
         if (requestBackend)
-            SendStart(building, startedAt, reserved);
+            SendStart(building, startedAt, reserved, premium);
     }
 
     public void CompleteBuildingUpgrade(Guid buildingId)
@@ -157,19 +159,26 @@ public sealed partial class UpgradeService(
     private static bool GrantsWorkersAtStart(UpgradableComponent component) =>
         component is UpgradeComponent { AutoFinish: false } && component.Duration == TimeSpan.Zero;
 
-    private List<WorkerVO> Begin(BuildingVO building, UpgradableComponent component, DateTime startedAt)
+    /// <returns>The workers reserved, and the premium that the start took: the price that the player agreed to.</returns>
+    private (List<WorkerVO> Reserved, long Premium) Begin(
+        BuildingVO building,
+        UpgradableComponent component,
+        DateTime startedAt
+    )
     {
+        var premium = resources.GetResourceAmount(ResourceAmounts.Premium);
         actions.Perform(Feature, prices.GetInitialAction(component, building), building);
+        premium -= resources.GetResourceAmount(ResourceAmounts.Premium);
         productions.Value.PrepareProductionsForUpgrade(building, startedAt);
         building.ActiveUpgrade = new(component) { StartedAt = startedAt };
         culture.Value.UpdateCultureEmission(building, startedAt);
         boosts.StopAllBuildingBoosts(building, startedAt);
         var reserved = jobs.ReserveWorkers(building, component.RequiredWorkers);
         hub.Publish(new BuildingMessages.UpgradeStarted(building));
-        return reserved;
+        return (reserved, premium);
     }
 
-    private void SendStart(BuildingVO building, DateTime startedAt, List<WorkerVO> reserved) =>
+    private void SendStart(BuildingVO building, DateTime startedAt, List<WorkerVO> reserved, long premium) =>
         gateway.Request(
             RequestMapping.BuildingStartUpgrade(
                 new()
@@ -177,6 +186,7 @@ public sealed partial class UpgradeService(
                     BuildingId = building.ToBuildingId(),
                     StartedAt = startedAt.ToTimestamp(),
                     ReservedWorkerIds = { reserved.ToUuids() },
+                    AgreedPremium = premium,
                 }
             )
         );
