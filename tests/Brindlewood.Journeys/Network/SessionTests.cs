@@ -110,19 +110,37 @@ public sealed class SessionTests : IDisposable
     }
 
     [Theory]
-    [InlineData(null, "wrong")]
-    [InlineData("ws://127.0.0.1:1", null)]
-    [InlineData("ws://example.invalid", null)]
-    public void A_socket_that_cannot_connect_backs_off(string? url, string? token)
+    [InlineData("ws://127.0.0.1:1")]
+    [InlineData("ws://example.invalid")]
+    public void A_socket_that_cannot_connect_backs_off(string url)
     {
         var server = rig.Connect().Get<NetworkModel>().SelectedServer;
-        server.SetSocketCredentials(token ?? server.SocketToken!, url ?? server.SocketUrl!);
+        server.SetSocketCredentials(server.SocketToken!, url);
         rig.Log.Clear();
 
         NetworkSeam.Current.DropSockets();
         rig.Host.Run(20);
 
         Assert.InRange(rig.Log.Count(line => line.EndsWith("Connecting to Websocket")), 3, 6);
+    }
+
+    /// <summary>
+    /// Every try with a token that the server turns away would fail as the first did; the game asks for its session's
+    /// token instead and is heard again on the next try.
+    /// </summary>
+    [Fact]
+    public void A_socket_token_turned_away_is_renewed_and_the_socket_comes_back()
+    {
+        var server = rig.Connect().Get<NetworkModel>().SelectedServer;
+        server.SetSocketCredentials("wrong", server.SocketUrl!);
+        rig.Log.Clear();
+
+        NetworkSeam.Current.DropSockets();
+        rig.Host.Run(20);
+
+        Assert.Equal(NetworkStatus.ConnectedToWebSocket, rig.Status);
+        Assert.NotEqual("wrong", server.SocketToken);
+        Assert.Equal(2, rig.Log.Count(line => line.EndsWith("Connecting to Websocket")));
     }
 
     [Theory]
