@@ -11,7 +11,9 @@ public interface IIncidentService
     void MarkAsSeen(IncidentVO incident, int spotId, DateTime seenAt);
     void StartSolve(IncidentVO incident, DateTime solvedAt);
     void CompleteSolve(IncidentVO incident);
-    void Skip(IncidentVO incident, DateTime skippedAt);
+
+    /// <param name="agreedPremium">The price on show, the most that the player agreed to; else the price at this call.</param>
+    void Skip(IncidentVO incident, DateTime skippedAt, long? agreedPremium = null);
     void Collect(IncidentVO incident, DateTime collectedAt);
     void Despawn(IncidentVO incident);
     void ScheduleSpawnUpdate(DateTime? updateAt = null);

@@ -112,7 +112,7 @@ public sealed class IncidentService(
 
     public void CompleteSolve(IncidentVO incident) => CompleteSolve(incident, time.UtcNow);
 
-    public void Skip(IncidentVO incident, DateTime skippedAt)
+    public void Skip(IncidentVO incident, DateTime skippedAt, long? agreedPremium = null)
     {
         var remaining = incident.CompletedAt - skippedAt;
         if (!incident.IsSolving || remaining <= TooShortToSkip)
@@ -125,7 +125,7 @@ public sealed class IncidentService(
                 {
                     Id = incident.Id,
                     SkippedAt = skippedAt.ToTimestamp(),
-                    AgreedPremium = price.Amount,
+                    AgreedPremium = agreedPremium ?? price.Amount,
                 }
             )
         );

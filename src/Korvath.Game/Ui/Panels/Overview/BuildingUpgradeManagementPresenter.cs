@@ -198,7 +198,7 @@ public sealed class BuildingUpgradeManagementPresenter : SubPresenter
         var end = upgrades.GetUpgradeCompletionTime(upgrade, building);
         var cost = buildings.GetSkipCostCalculator(isUpgrading: true);
         row.SetSkipAction(
-            () => upgradeService.SkipUpgradePremium(building.Id, dateTime.UtcNow),
+            agreed => upgradeService.SkipUpgradePremium(building.Id, dateTime.UtcNow, agreed),
             end,
             cost,
             new PremiumFeature(

@@ -65,8 +65,9 @@ public sealed class BuildingUpgradeManagementView : UiBehaviour
         completedState.SetActive(true);
     }
 
+    /// <param name="callbackPremium">Sends the skip, with the price that the player agreed to as the most to be charged.</param>
     public void SetSkipAction(
-        Action callbackPremium,
+        Action<long> callbackPremium,
         DateTime completionTime,
         Func<TimeSpan, ResourceVO> skipCostCalculator,
         PremiumFeature premiumFeature,
@@ -75,7 +76,7 @@ public sealed class BuildingUpgradeManagementView : UiBehaviour
     )
     {
         skipButtonPremium.Owner.SetActive(true);
-        skipButtonPremium.OnSkipCallback = callbackPremium;
+        skipButtonPremium.OnSkipCallback = () => callbackPremium(skipButtonPremium.AgreedPrice);
         skipButtonPremium.SetData(completionTime, skipCostCalculator, premiumFeature);
         skipButtonReward.Owner.SetActive(true);
         skipButtonReward.OnSkipCallback = callbackReward;

@@ -119,7 +119,7 @@ public sealed partial class WorkerManagementPopupPresenter
                 GetOrCreateView(type, slot, $"wt_trading_slot_{slot.Slot}", fresh)
                     .SetTradingDelivering(slot, required, end, cooldown, boosted)
                     .SetSkipAction(
-                        () => tradingService.SkipCooldown(slot.Slot),
+                        agreed => tradingService.SkipCooldown(slot.Slot, agreed),
                         end,
                         TradingSkipCost,
                         new PremiumFeature(
@@ -149,7 +149,7 @@ public sealed partial class WorkerManagementPopupPresenter
             GetOrCreateView(type, worker, $"wt_trading_sleep_{worker.Id}", fresh)
                 .SetTradingReturning(worker, required, cooldown, boosted)
                 .SetSkipAction(
-                    () => tradingService.SkipCooldown(worker),
+                    agreed => tradingService.SkipCooldown(worker, agreed),
                     worker.ReleaseAt,
                     TradingSkipCost,
                     new PremiumFeature(
@@ -265,7 +265,7 @@ public sealed partial class WorkerManagementPopupPresenter
         long RequiredProductionPremiumAmount() =>
             resources.CalculateSkipCostFromCompletionTime(end, ProductionSkipCostCalculator);
         row.SetSkipAction(
-            () => SkipProductionPremium(row, entity, production),
+            _ => SkipProductionPremium(row, entity, production),
             end,
             ProductionSkipCostCalculator,
             new(mainType, subType, RequiredProductionPremiumAmount, extra),
@@ -356,7 +356,7 @@ public sealed partial class WorkerManagementPopupPresenter
             ResourceVO ConstructionSkipCostCalculator(TimeSpan remaining) => calculator(remaining);
             var end = site.CompletionTime;
             row.SetSkipAction(
-                () => construction.SkipConstructionPremium(building.Id, dateTime.UtcNow),
+                agreed => construction.SkipConstructionPremium(building.Id, dateTime.UtcNow, agreed),
                 end,
                 ConstructionSkipCostCalculator,
                 new(
@@ -388,7 +388,7 @@ public sealed partial class WorkerManagementPopupPresenter
             ResourceVO UpgradeSkipCostCalculator(TimeSpan remaining) => calculator(remaining);
             var end = upgrades.GetUpgradeCompletionTime(upgrade, building);
             row.SetSkipAction(
-                () => upgradeService.SkipUpgradePremium(building.Id, dateTime.UtcNow),
+                agreed => upgradeService.SkipUpgradePremium(building.Id, dateTime.UtcNow, agreed),
                 end,
                 UpgradeSkipCostCalculator,
                 Feature(
@@ -430,7 +430,7 @@ public sealed partial class WorkerManagementPopupPresenter
                 .SetWonderUpgrading(wonder, required, workers.GetAmountRequiredWorkers(wonder));
             var cost = buildings.GetSkipCostCalculator(isUpgrading: true);
             row.SetSkipAction(
-                () => upgradeService.SkipUpgradePremium(wonder),
+                agreed => upgradeService.SkipUpgradePremium(wonder, agreed),
                 upgrade.CompletionTime,
                 cost,
                 Feature(wonder.CityDefinitionId, "upgrade_finish", upgrade.CompletionTime, cost, wonder.DefinitionId),
@@ -450,9 +450,9 @@ public sealed partial class WorkerManagementPopupPresenter
             var perMinute = incident.Definition.SkipPricePerMinute;
             ResourceVO Cost(TimeSpan remaining) => LinearSkipCostCalculator.Calculate(remaining, perMinute);
             row.SetSkipAction(
-                () =>
+                agreed =>
                 {
-                    incidentService.Skip(incident, dateTime.UtcNow);
+                    incidentService.Skip(incident, dateTime.UtcNow, agreed);
                     incidentService.Collect(incident, dateTime.UtcNow);
                 },
                 incident.CompletedAt,
@@ -493,7 +493,7 @@ public sealed partial class WorkerManagementPopupPresenter
                 );
             var end = site.CompletionTime;
             row.SetSkipAction(
-                () => expansionService.SkipUnlocking(requestedCity.CityId, expansion.Id, dateTime.UtcNow),
+                agreed => expansionService.SkipUnlocking(requestedCity.CityId, expansion.Id, dateTime.UtcNow, agreed),
                 end,
                 Cost,
                 new(

@@ -294,8 +294,9 @@ public sealed class WorkerManagementView : UiBehaviour
         return this;
     }
 
+    /// <param name="callbackPremium">Sends the skip, with the price that the player agreed to as the most to be charged.</param>
     public WorkerManagementView SetSkipAction(
-        Action callbackPremium,
+        Action<long> callbackPremium,
         DateTime completionTime,
         Func<TimeSpan, ResourceVO> skipCostCalculator,
         PremiumFeature premiumFeature,
@@ -304,7 +305,7 @@ public sealed class WorkerManagementView : UiBehaviour
     )
     {
         skipButtonPremium.Owner.SetActive(true);
-        skipButtonPremium.OnSkipCallback = callbackPremium;
+        skipButtonPremium.OnSkipCallback = () => callbackPremium(skipButtonPremium.AgreedPrice);
         skipButtonPremium.SetData(completionTime, skipCostCalculator, premiumFeature);
         skipButtonReward.Owner.SetActive(true);
         skipButtonReward.OnSkipCallback = callbackReward;

@@ -305,10 +305,10 @@ public sealed class IncidentPresenter : OverlayPresenter
             });
     }
 
-    private void OnSkipIncidentClicked(IncidentVO incident)
+    private void OnSkipIncidentClicked(IncidentVO incident, long agreed)
     {
         if (restrictions.AreIncidentsSelectable)
-            incidentService.Skip(incident, dateTime.UtcNow);
+            incidentService.Skip(incident, dateTime.UtcNow, agreed);
     }
 
     private void OnIncidentSelectionChanged(IncidentMessages.IncidentSelectionChangedMessage message)

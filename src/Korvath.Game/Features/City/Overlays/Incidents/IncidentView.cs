@@ -44,7 +44,9 @@ public sealed class IncidentView : CityEntityView, IIndicatorTarget
     public required VisualEffectDefinition IncidentSolvedEffect { get; init; }
 
     public Action<IncidentVO>? OnCompleteCallback { get; set; }
-    public Action<IncidentVO>? OnSkipCallback { get; set; }
+
+    /// <summary>Sends the skip, with the price that the player agreed to as the most to be charged.</summary>
+    public Action<IncidentVO, long>? OnSkipCallback { get; set; }
     public IncidentVO? Incident { get; private set; }
 
     public string Id => $"incident_{Incident?.Id}";
@@ -126,7 +128,7 @@ public sealed class IncidentView : CityEntityView, IIndicatorTarget
         overlay.OnCompleteCallback = OnCompleteClicked;
     }
 
-    private void OnSkipClicked() => OnSkipCallback?.Invoke(Incident!);
+    private void OnSkipClicked() => OnSkipCallback?.Invoke(Incident!, overlay.AgreedPrice);
 
     private void OnCompleteClicked() => OnCompleteCallback?.Invoke(Incident!);
 
