@@ -143,6 +143,29 @@ public sealed class SessionTests : IDisposable
         Assert.Equal(2, rig.Log.Count(line => line.EndsWith("Connecting to Websocket")));
     }
 
+    /// <summary>A server that hands out a token that its socket turns away again is asked once for each refusal.</summary>
+    [Fact]
+    public void A_socket_token_turned_away_after_its_renewal_too_backs_off()
+    {
+        var server = rig.Connect().Get<NetworkModel>().SelectedServer;
+        var url = server.SocketUrl!;
+        server.SetSocketCredentials("wrong", url);
+        rig.Log.Clear();
+        rig.Paths.Clear();
+
+        NetworkSeam.Current.DropSockets();
+        for (var frame = 0; frame < 20 / rig.Host.FrameSeconds; frame++)
+        {
+            rig.Host.Step();
+            if (server.SocketToken != "wrong")
+                server.SetSocketCredentials("wrong", url);
+        }
+
+        var tries = rig.Log.Count(line => line.EndsWith("Connecting to Websocket"));
+        Assert.InRange(tries, 3, 6);
+        Assert.Equal(tries, rig.Paths.Count(path => path == "/game/socketserver"));
+    }
+
     [Theory]
     [InlineData("/core/api/account/direct-play")]
     [InlineData("/game/loca")]
