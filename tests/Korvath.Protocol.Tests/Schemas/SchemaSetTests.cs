@@ -21,7 +21,7 @@ public sealed class SchemaSetTests
             () => Assert.Equal(1046, Messages.Count()),
             () => Assert.Equal(67, Enumerations.Count()),
             () => Assert.Equal(415, Enumerations.Sum(enumeration => enumeration.Values.Count)),
-            () => Assert.Equal(3330, Fields.Count()),
+            () => Assert.Equal(3331, Fields.Count()),
             () => Assert.Equal(41, Fields.Count(field => field.IsMap))
         );
     }
@@ -51,7 +51,7 @@ public sealed class SchemaSetTests
                         || message.NestedType.Any(nested => nested.Options?.MapEntry != true)
                 ),
             () => Assert.Equal(7, Files.Count(file => file.Name.StartsWith("modules/", StringComparison.Ordinal))),
-            () => Assert.Equal(1808, Fields.Count(field => field.Name.Contains('_'))),
+            () => Assert.Equal(1809, Fields.Count(field => field.Name.Contains('_'))),
             () => Assert.Equal(113, Fields.Count(field => field.Name.Any(char.IsUpper))),
             () => Assert.Equal(1409, Fields.Count(field => field.Name.All(char.IsLower))),
             () => Assert.Equal(3, Fields.Count(f => f.ContainingOneof is not null && f.RealContainingOneof is null)),
@@ -109,7 +109,7 @@ public sealed class SchemaSetTests
     [Theory]
     [InlineData(FieldType.String, 1092)]
     [InlineData(FieldType.Int32, 537)]
-    [InlineData(FieldType.Int64, 274)]
+    [InlineData(FieldType.Int64, 275)]
     [InlineData(FieldType.Bool, 139)]
     [InlineData(FieldType.Double, 39)]
     [InlineData(FieldType.Float, 25)]
