@@ -1,6 +1,7 @@
 using Brindlewood.Journeys.Panels;
 using Korvath.Game.Features.Research;
 using Korvath.Game.Features.Resources;
+using Korvath.Game.Features.Settings;
 using Korvath.Game.Ui;
 using Korvath.Game.Ui.Panels.ResearchTree;
 using Korvath.Game.Ui.Popups.Research;
@@ -13,17 +14,27 @@ namespace Brindlewood.Journeys.Economy;
 /// <summary>
 /// A technology's points, and then the rest of its price, bought with gems while what it lacks comes in and goes out:
 /// the confirmation asks, and the purchase buys, what is missing at the click. All of it came in (nothing is bought),
-/// all but one, or more than was missing and then some went out again.
+/// all but one, or more than was missing and then some went out again. With "Ask before spending gems" off the goods
+/// move while the button stands and its click buys what is missing then, at the price on show; short of gems, before
+/// the click or while the question stands, the purchase tells what the gems lack, leads to the shop and buys nothing.
 /// </summary>
 public sealed class ResearchPurchaseJourneys
 {
     private const string ResearchPoints = "research_points";
 
     [Theory]
-    [InlineData(0, 0)]
-    [InlineData(-1, 0)]
-    [InlineData(5, 8)]
-    public void Investing_all_points_buys_those_missing_at_the_click(int moreThanMissing, int wentOut)
+    [InlineData(0, 0, true, false)]
+    [InlineData(-1, 0, true, false)]
+    [InlineData(5, 8, true, false)]
+    [InlineData(5, 8, false, false)]
+    [InlineData(-1, 0, true, true)]
+    [InlineData(-1, 0, false, true)]
+    public void Investing_all_points_buys_those_missing_at_the_click(
+        int moreThanMissing,
+        int wentOut,
+        bool ask,
+        bool shortOfGems
+    )
     {
         using var game = Journey.Start(Presets.BronzeAge);
         var technology = Next(game, technology => Needed(game, technology) > 2);
@@ -31,15 +42,23 @@ public sealed class ResearchPurchaseJourneys
         game.Restart();
         var (gems, cost) = (game.Amount(ResourceAmounts.Premium), Needed(game, technology));
         Open(game, technology);
-        game.Click("InvestAllButton");
 
-        var (missing, shown) = Stand(game, ResearchPoints, cost, moreThanMissing, wentOut);
+        var (missing, held, shown) = Stand(
+            game,
+            "InvestAllButton",
+            ResearchPoints,
+            cost,
+            (moreThanMissing, wentOut),
+            ask,
+            shortOfGems
+        );
+        gems = shortOfGems ? game.Amount(ResourceAmounts.Premium) : gems;
         game.Restart();
 
-        var price = game.PremiumPriceOf(ResearchPoints, missing);
+        var price = shortOfGems ? 0 : game.PremiumPriceOf(ResearchPoints, missing);
         var invested = game.Get<IResearchTreeDataProvider>().GetActiveTechnologyById(technology.DefinitionId);
         Assert.Equal(
-            (cost, Math.Max(0, moreThanMissing - wentOut), gems - price, price),
+            (shortOfGems ? null : cost, shortOfGems ? held : Math.Max(0, held - cost), gems - price, price),
             (
                 invested?.InvestedResource.Amount,
                 game.Amount(ResearchPoints),
@@ -50,10 +69,18 @@ public sealed class ResearchPurchaseJourneys
     }
 
     [Theory]
-    [InlineData(0, 0)]
-    [InlineData(-1, 0)]
-    [InlineData(5, 8)]
-    public void Buying_the_rest_of_an_unlock_buys_what_is_missing_at_the_click(int moreThanMissing, int wentOut)
+    [InlineData(0, 0, true, false)]
+    [InlineData(-1, 0, true, false)]
+    [InlineData(5, 8, true, false)]
+    [InlineData(5, 8, false, false)]
+    [InlineData(-1, 0, true, true)]
+    [InlineData(-1, 0, false, true)]
+    public void Buying_the_rest_of_an_unlock_buys_what_is_missing_at_the_click(
+        int moreThanMissing,
+        int wentOut,
+        bool ask,
+        bool shortOfGems
+    )
     {
         using var game = Journey.Start(Presets.BronzeAge);
         var technology = Next(game, technology => OtherPrice(game, technology) is not null);
@@ -63,36 +90,66 @@ public sealed class ResearchPurchaseJourneys
         game.Restart();
         var gems = game.Amount(ResourceAmounts.Premium);
         Open(game, technology);
-        game.Click("ResourceSkipButton");
 
-        var (missing, shown) = Stand(game, resource, cost, moreThanMissing, wentOut);
-        game.Find("RewardPanel");
+        var (missing, held, shown) = Stand(
+            game,
+            "ResourceSkipButton",
+            resource,
+            cost,
+            (moreThanMissing, wentOut),
+            ask,
+            shortOfGems
+        );
+        if (shortOfGems)
+            gems = game.Amount(ResourceAmounts.Premium);
+        else
+            game.Find("RewardPanel");
         game.Restart();
 
-        var price = game.PremiumPriceOf(resource, missing);
-        Assert.True(game.Get<IResearchTreeDataProvider>().IsUnlocked(technology.DefinitionId));
+        var price = shortOfGems ? 0 : game.PremiumPriceOf(resource, missing);
+        Assert.Equal(!shortOfGems, game.Get<IResearchTreeDataProvider>().IsUnlocked(technology.DefinitionId));
         Assert.Equal(
-            (Math.Max(0, moreThanMissing - wentOut), gems - price, price),
+            (shortOfGems ? held : Math.Max(0, held - cost), gems - price, price),
             (game.Amount(resource), game.Amount(ResourceAmounts.Premium), shown)
         );
     }
 
     /// <summary>
-    /// With the confirmation open and one of the <paramref name="cost"/> held, the rest comes in, more or less, and
-    /// some goes out; then the purchase is confirmed at the price it shows.
+    /// With one of the <paramref name="cost"/> held, the rest comes in, more or less, and some goes out: while the
+    /// question stands, or with the question off while the button stands. Then the purchase is confirmed at the price
+    /// on show; or the gems fall short of it, the purchase leads to the shop and the player gives it up.
     /// </summary>
-    /// <returns>How much was missing at the click, and the price shown then.</returns>
-    private static (long Missing, long Shown) Stand(
+    /// <returns>How much was missing and held at the click, and the price shown then (none where short of gems).</returns>
+    private static (long Missing, long Held, long Shown) Stand(
         Journey game,
+        string button,
         string resource,
         long cost,
-        int moreThanMissing,
-        int wentOut
+        (int MoreThanMissing, int WentOut) moves,
+        bool ask,
+        bool shortOfGems
     )
     {
-        var cameIn = cost - 1 + moreThanMissing;
-        var shown = game.ConfirmAfterTheStockMoves(resource, cameIn, wentOut);
-        return (Math.Max(0, cost - 1 - cameIn + wentOut), shown);
+        game.Do(() => game.Get<ISettingsService>().SetDoNotShowPremiumConfirmationActive(!ask));
+        if (ask)
+        {
+            game.Click(button);
+            game.Find("PurchaseButton");
+        }
+        game.SetStock(resource, game.Amount(resource) + cost - 1 + moves.MoreThanMissing);
+        game.SetStock(resource, game.Amount(resource) - moves.WentOut);
+        var held = game.Amount(resource);
+        var missing = Math.Max(0, cost - held);
+        if (shortOfGems)
+        {
+            var price = game.PremiumPriceOf(resource, missing);
+            var gems = game.SetGems(price / 2);
+            if (!ask)
+                game.Click(button);
+            game.GivesUpShortOfGems(price - gems);
+            return (missing, held, 0);
+        }
+        return (missing, held, ask ? game.ConfirmedPrice() : game.ClickedPrice(button));
     }
 
     private static long Needed(Journey game, TechnologyDefinition technology) =>

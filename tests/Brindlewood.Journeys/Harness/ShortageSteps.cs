@@ -45,20 +45,56 @@ public static class ShortageSteps
         }
 
         /// <summary>
-        /// While the confirmation of a purchase short of a good stands, sets the stock that the player holds of it;
-        /// confirms; and checks, after a restart, that the confirmation asked the price of what was missing then, that
-        /// the server took that and no more, and that the cost took the whole stock.
+        /// With "Ask before spending gems" off, clicks the button that buys at once, and answers the price that it
+        /// showed.
+        /// </summary>
+        public long ClickedPrice(string button)
+        {
+            var price = Cities.CitySkipJourneys.PriceOn(game, button);
+            game.Click(button);
+            game.Run(1);
+            game.Settle();
+            return price;
+        }
+
+        /// <summary>
+        /// While the confirmation of a purchase short of a good stands, or with the question off its
+        /// <paramref name="button"/>, sets the stock that the player holds of it; confirms, or clicks the button; and
+        /// checks, after a restart, that the purchase asked the price of what was missing then, that the server took
+        /// that and no more, and that the cost took the whole stock.
         /// </summary>
         /// <param name="need">All that the cost takes of the good.</param>
-        public void ConfirmOnceTheStockIs(string good, long held, long need)
+        public void ConfirmOnceTheStockIs(string good, long held, long need, string? button = null)
         {
             var premium = game.Amount("premium");
             game.SetStock(good, held);
-            var price = game.ConfirmedPrice();
+            var price = button is null ? game.ConfirmedPrice() : game.ClickedPrice(button);
             game.Restart();
 
             Assert.Equal(game.PremiumPriceOf(good, need - held), price);
             Assert.Equal((0L, premium - price), (game.Amount(good), game.Amount("premium")));
+        }
+
+        /// <summary>Sets the gems on the server and in the game alike, as another device would.</summary>
+        /// <returns>The gems held now.</returns>
+        public long SetGems(long gems)
+        {
+            game.Server.Act(game.PlayerId, call => call.SetAmount("premium", gems));
+            game.Do(() => game.Get<IResourceService>().ModifyResource("premium", gems - game.Amount("premium")));
+            game.Run(0.5f);
+            return gems;
+        }
+
+        /// <summary>
+        /// Short of gems, the purchase tells how many more it needs and leads to the shop; the player gives it up.
+        /// </summary>
+        public void GivesUpShortOfGems(long lacking)
+        {
+            Assert.Contains($"<b>{lacking}</b>", game.TextOf("ForwardToShopText"));
+            Assert.True(game.Sees("ForwardButton"));
+            game.Click("BackButton");
+            game.Run(1);
+            game.Settle();
         }
 
         /// <summary>What so much of a good costs in premium at the player's age.</summary>

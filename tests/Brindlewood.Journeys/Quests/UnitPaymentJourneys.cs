@@ -3,6 +3,7 @@ using Korvath.Game.Features.Definitions;
 using Korvath.Game.Features.Inventory;
 using Korvath.Game.Features.Inventory.Items;
 using Korvath.Game.Features.Questlines;
+using Korvath.Game.Features.Settings;
 using Korvath.Game.Features.Units;
 using Korvath.Game.Ui.Widgets.Picking;
 using Korvath.Generated.Protobuf;
@@ -83,16 +84,23 @@ public sealed class UnitPaymentJourneys
     /// Two spear fighters are short of the four when the player asks to buy them, and squads come in or go while the
     /// purchase's confirmation stands: the army gives what it holds at the confirming click and premium buys only the
     /// rest. Soldiers that came in were paid for again, taken from the purse as well as the army; where fewer are
-    /// left, premium buys more of them within what was agreed.
+    /// left, premium buys more of them within what was agreed. With "Ask before spending gems" off the squads come in
+    /// while the picker stands and its click buys only the rest; short of gems, before the click or while the question
+    /// stands, the purchase tells what the gems lack, leads to the shop, and the army and the quest stay as they were.
     /// </summary>
     [Theory]
-    [InlineData(2, 4, 0)]
-    [InlineData(1, 4, 1)]
-    [InlineData(-1, 4, 3)]
+    [InlineData(2, 4, 0, true, false)]
+    [InlineData(1, 4, 1, true, false)]
+    [InlineData(-1, 4, 3, true, false)]
+    [InlineData(1, 4, 1, false, false)]
+    [InlineData(0, 0, 0, true, true)]
+    [InlineData(0, 0, 0, false, true)]
     public void Troops_bought_for_a_quest_are_those_still_missing_when_the_purchase_is_confirmed(
         int cameIn,
         int sent,
-        int bought
+        int bought,
+        bool ask,
+        bool shortOfGems
     )
     {
         using var game = Journey.Start(Preset.Find("StoneAge_END")!);
@@ -112,6 +120,7 @@ public sealed class UnitPaymentJourneys
         var premium = game.Amount("premium");
         var definition = game.Get<IGameDefinitionDataProvider>().GetOrCreate<UnitDefinition>(spear);
         var price = game.Get<UnitPrices>().InPremium(definition, 2, null);
+        game.Do(() => game.Get<ISettingsService>().SetDoNotShowPremiumConfirmationActive(!ask));
 
         game.Click("QuestButton");
         game.Run(1);
@@ -119,9 +128,12 @@ public sealed class UnitPaymentJourneys
         game.Run(0.5f);
         game.Find("itemPickerView").Require<PayResourceItemPickerView>().ChangeAmount(4);
         game.Run(0.5f);
-        game.Click("itemPickerView/buyButton");
-        game.Run(0.5f);
-        Assert.Equal(price, long.Parse(game.TextOf("PurchaseButton/PriceText")));
+        if (ask)
+        {
+            game.Click("itemPickerView/buyButton");
+            game.Run(0.5f);
+            Assert.Equal(price, long.Parse(game.TextOf("PurchaseButton/PriceText")));
+        }
 
         game.Server.Act(
             game.PlayerId,
@@ -132,13 +144,27 @@ public sealed class UnitPaymentJourneys
         {
             if (cameIn > 0)
                 game.Get<IUnitService>().AddUnits(squad.CityId, squad.BuildingId, definition, cameIn, squad.Slot);
-            else
+            else if (cameIn < 0)
                 game.Get<IUnitService>().RemoveUnits(squad.BuildingId, definition, -cameIn, squad.Slot);
         });
         game.Run(0.5f);
-        game.Click("purchaseButton");
-        game.Run(1);
-        var shown = (Questline(game).Progress[Guards], units.GetUnitAmount(spear), game.Amount("premium"));
+        if (shortOfGems)
+        {
+            premium = game.SetGems(price / 2);
+            if (!ask)
+                game.Click("itemPickerView/buyButton");
+            game.GivesUpShortOfGems(price - premium);
+        }
+        else
+        {
+            game.Click(ask ? "purchaseButton" : "itemPickerView/buyButton");
+            game.Run(1);
+        }
+        var shown = (
+            Questline(game).Progress.GetValueOrDefault(Guards),
+            units.GetUnitAmount(spear),
+            game.Amount("premium")
+        );
         game.Restart();
 
         var left = 2 + cameIn - (sent - bought);
@@ -146,7 +172,7 @@ public sealed class UnitPaymentJourneys
         Assert.Equal(
             shown,
             (
-                Questline(game).Progress[Guards],
+                Questline(game).Progress.GetValueOrDefault(Guards),
                 game.Get<IUnitDataProvider>().GetUnitAmount(spear),
                 game.Amount("premium")
             )

@@ -9,6 +9,7 @@ using Korvath.Game.Features.LootFeedback;
 using Korvath.Game.Features.Questlines;
 using Korvath.Game.Features.Resources;
 using Korvath.Game.Features.Resources.Traits;
+using Korvath.Game.Features.Settings;
 using Korvath.Game.Features.TradingCultures;
 using Korvath.Game.Features.TradingCultures.Cultures;
 using Korvath.Game.Features.TradingCultures.Hubs;
@@ -726,26 +727,57 @@ public sealed class TradingMapJourneys
 
     /// <summary>
     /// An expedition buys the coins that it lacks as it sets out, and its confirmation asks for that price: it asked for
-    /// the price of the opening.
+    /// the price of the opening. With "Ask before spending gems" off the coins move while the button stands and its
+    /// click buys what they lack then; short of gems, before the click or while the question stands, it tells what the
+    /// gems lack, leads to the shop, and the expedition stays home.
     /// </summary>
     [Theory]
     // Of the 1,000 coins, 300 are held as the offer opens.
-    [InlineData(999L)]
-    [InlineData(1000L)]
-    [InlineData(100L)]
-    public void An_expedition_buys_the_coins_it_lacks_when_the_purchase_is_confirmed(long held)
+    [InlineData(999L, true, false)]
+    [InlineData(1000L, true, false)]
+    [InlineData(100L, true, false)]
+    [InlineData(100L, false, false)]
+    [InlineData(300L, true, true)]
+    [InlineData(300L, false, true)]
+    public void An_expedition_buys_the_coins_it_lacks_when_the_purchase_is_confirmed(
+        long held,
+        bool ask,
+        bool shortOfGems
+    )
     {
+        const string buy = "TradingExpansionPopup/PremiumButton";
         using var game = Journey.Start(HarbourAge);
         game.Server.Act(game.PlayerId, call => call.SetAmount("coins", 300));
         game.Restart();
+        game.Do(() => game.Get<ISettingsService>().SetDoNotShowPremiumConfirmationActive(!ask));
         OpenMap(game);
         CloseStory(game);
         game.Click($"{SaltCoast.ExpansionId(1)}/ExpeditionBadgeButton");
         game.Run(1);
-        game.Click("TradingExpansionPopup/PremiumButton");
-        game.Run(0.5f);
+        if (ask)
+        {
+            game.Click(buy);
+            game.Run(0.5f);
+        }
 
-        game.ConfirmOnceTheStockIs("coins", held, 1000);
+        if (shortOfGems)
+        {
+            var price = game.PremiumPriceOf("coins", 1000 - held);
+            var gems = game.SetGems(price / 2);
+            if (!ask)
+                game.Click(buy);
+            game.GivesUpShortOfGems(price - gems);
+            game.Restart();
+            Assert.Equal((held, gems), (game.Amount("coins"), game.Amount("premium")));
+            Assert.NotEqual(
+                TradingCultureExpansionState.InProgress,
+                game.Get<TradingCultureModel>()
+                    .TradingCultureExpansionVO.GetValueOrDefault(SaltCoast.ExpansionId(1))
+                    ?.State
+            );
+            return;
+        }
+        game.ConfirmOnceTheStockIs("coins", held, 1000, ask ? null : buy);
 
         Assert.Equal(TradingCultureExpansionState.InProgress, Expansion(game, 1).State);
     }
