@@ -3,9 +3,13 @@ using System.Text.RegularExpressions;
 using Brindlewood.Journeys.Panels;
 using Korvath.Engine.Ui;
 using Korvath.Game.Features.Buildings.Upgrades;
+using Korvath.Game.Features.Cities;
+using Korvath.Game.Features.Cities.Selection;
+using Korvath.Game.Features.Expansions;
 using Korvath.Game.Features.Productions;
 using Korvath.Game.Features.Resources;
 using Korvath.Game.Features.Settings;
+using Korvath.Generated.Protobuf;
 using Korvath.Modules.Timing;
 using Korvath.Rules.Economy;
 using Korvath.Server.Calls;
@@ -23,10 +27,12 @@ public sealed class CitySkipJourneys
     [Theory]
     [InlineData("production")]
     [InlineData("upgrade")]
+    [InlineData("construction")]
+    [InlineData("land")]
     public void A_skip_confirmed_late_charges_the_price_it_shows_at_the_click(string skip)
     {
         using var game = Journey.Start(Presets.BronzeAge);
-        var (button, ends) = skip == "production" ? StartAHarvest(game) : StartAnUpgrade(game);
+        var (button, ends) = Start(game, skip);
         var gems = game.Amount(ResourceAmounts.Premium);
         game.Click(button);
         var opened = long.Parse(game.TextOf("PurchaseButton/PriceText"));
@@ -54,6 +60,8 @@ public sealed class CitySkipJourneys
     [InlineData("upgrade", false, false)]
     [InlineData("production", true, true)]
     [InlineData("upgrade", false, true)]
+    [InlineData("construction", true, true)]
+    [InlineData("land", false, true)]
     public void A_skip_spends_no_more_than_its_price_on_show_with_the_question_off_and_nothing_short_of_gems(
         string skip,
         bool ask,
@@ -61,7 +69,7 @@ public sealed class CitySkipJourneys
     )
     {
         using var game = Journey.Start(Presets.BronzeAge);
-        var (button, ends) = skip == "production" ? StartAHarvest(game) : StartAnUpgrade(game);
+        var (button, ends) = Start(game, skip);
         game.Do(() => game.Get<ISettingsService>().SetDoNotShowPremiumConfirmationActive(!ask));
         var opened = PriceOn(game, button);
         if (ask)
@@ -117,15 +125,71 @@ public sealed class CitySkipJourneys
             CultureInfo.InvariantCulture
         );
 
-    /// <summary>Whether the skipped work still runs: the farm's harvest, or the barracks' growth on the server.</summary>
+    /// <summary>
+    /// Whether the skipped work still runs: the farm's harvest, a home's construction, a stage of land's clearing, or
+    /// the barracks' growth on the server.
+    /// </summary>
     private static bool Running(Journey game, string skip)
     {
         if (skip == "production")
             return game.Current(game.Building("cropFarm"))
                 .GetActiveProductions()
                 .Any(production => production.IsRunning);
+        if (skip == "construction")
+            return game.Buildings.Any(building => building.ActiveConstruction is { Completed: false });
+        if (skip == "land")
+            return game.Get<ICitiesDataProvider>()
+                .GetSelectedCity()!
+                .Expansions.Values.Any(land => land.ActiveConstruction is { Completed: false });
         var barracks = game.Building("barracks").Id.AsUuid();
         return game.Server.Act(game.PlayerId, call => call.Building(barracks).Upgrade is { Completed: false });
+    }
+
+    /// <returns>The skip button of the work, and when it ends.</returns>
+    private static (string, DateTime) Start(Journey game, string skip) =>
+        skip switch
+        {
+            "production" => StartAHarvest(game),
+            "upgrade" => StartAnUpgrade(game),
+            "construction" => StartAConstruction(game),
+            "land" => StartClearingLand(game),
+            _ => throw new ArgumentOutOfRangeException(nameof(skip), skip, null),
+        };
+
+    /// <summary>A small home is built, and its site is chosen.</summary>
+    /// <returns>The skip button of its progress, and when it ends.</returns>
+    private static (string, DateTime) StartAConstruction(Journey game)
+    {
+        var site = game.Build("home", "smallHome");
+        game.Do(() => game.Get<ISelectedCityEntityService>().SelectBuilding(game.Current(site)));
+        game.Run(1);
+        return (
+            "ConstructionProgressPresenter/SkipButtonPremium",
+            game.Current(site).ActiveConstruction!.CompletionTime
+        );
+    }
+
+    /// <summary>The first block of land is cleared, and chosen.</summary>
+    /// <returns>The skip button of its progress, and when it ends.</returns>
+    private static (string, DateTime) StartClearingLand(Journey game)
+    {
+        var city = game.Get<ICitiesDataProvider>().GetSelectedCity()!;
+        var block = city.Expansions.Values.First(expansion =>
+            expansion.Definition.ExpansionSubType == ExpansionSubType.Land
+        );
+        game.CentreCameraOn(block.CenterPosition3);
+        game.Do(() =>
+            game.Get<IExpansionService>()
+                .UnlockExpansion(block.Definition, ExpansionUnlockingType.Regular, game.Get<IDateTimeProvider>().UtcNow)
+        );
+        game.Run(1);
+        var clearing = city.FindExpansion(block.DefinitionId)!;
+        game.Do(() => game.Get<ISelectedCityEntityService>().SelectExpansion(clearing));
+        game.Run(1);
+        return (
+            "ExpansionProgressPresenter/SkipButtonPremium",
+            game.Get<IExpansionDataProvider>().GetConstructionFinishTime(clearing)
+        );
     }
 
     /// <summary>The farm's longest harvest runs in its first slot.</summary>
