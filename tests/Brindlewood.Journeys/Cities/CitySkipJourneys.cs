@@ -70,51 +70,7 @@ public sealed class CitySkipJourneys
     {
         using var game = Journey.Start(Presets.BronzeAge);
         var (button, ends) = Start(game, skip);
-        game.Do(() => game.Get<ISettingsService>().SetDoNotShowPremiumConfirmationActive(!ask));
-        var opened = PriceOn(game, button);
-        if (ask)
-        {
-            game.Click(button);
-            game.Find("PurchaseButton");
-        }
-
-        game.SkipTime((ends - game.Get<IDateTimeProvider>().UtcNow) / 2);
-        game.Run(0.2f);
-        var shown = PriceOn(game, button);
-        Assert.True(shown < opened, $"The skip still asks {shown} of {opened} when half the time has passed.");
-        var gems = game.Amount(ResourceAmounts.Premium);
-        if (shortOfGems)
-        {
-            gems = shown / 2;
-            game.Server.Act(game.PlayerId, call => call.SetAmount(ResourceAmounts.Premium, gems));
-            game.Do(() =>
-                game.Get<IResourceService>()
-                    .ModifyResource(ResourceAmounts.Premium, gems - game.Amount(ResourceAmounts.Premium))
-            );
-            game.Run(0.2f);
-        }
-        // A question that stands reads the gems every frame: short of them, it turns into the way to the shop.
-        if (!(ask && shortOfGems))
-            game.Click(ask ? "PurchaseButton" : button);
-        game.Run(1);
-
-        if (shortOfGems)
-        {
-            game.Picture($"skip-short-of-gems-{skip}");
-            // What the gems lack falls with the price as the timer runs on.
-            var lacking = long.Parse(
-                Regex.Match(game.TextOf("ForwardToShopText"), @"<b>(\d+)</b>").Groups[1].Value,
-                CultureInfo.InvariantCulture
-            );
-            Assert.InRange(lacking, 1, shown - gems);
-            Assert.True(game.Sees("ForwardButton"));
-            game.Click("BackButton");
-            game.Run(1);
-        }
-        var spent = shortOfGems ? 0 : shown;
-        Assert.Equal(gems - spent, game.Amount(ResourceAmounts.Premium));
-        game.Restart();
-        Assert.Equal(gems - spent, game.Amount(ResourceAmounts.Premium));
+        game.SkipsLate(button, ends, ask, shortOfGems, $"skip-short-of-gems-{skip}");
         Assert.Equal(shortOfGems, Running(game, skip));
     }
 

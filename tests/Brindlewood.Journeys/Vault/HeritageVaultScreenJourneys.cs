@@ -261,6 +261,28 @@ public sealed class HeritageVaultScreenJourneys
         Assert.Equal(credited, (ThemeOf(game).HeritageLevel, ThemeOf(game).HeritageXp));
     }
 
+    /// <summary>
+    /// Half a conversion's time passes while its skip's question stands, and the click spends the lower price on show
+    /// then. Short of gems, with the question on or off, the skip leads to the shop and the conversion runs on.
+    /// </summary>
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    [InlineData(false, true)]
+    public void A_conversion_skip_spends_the_price_on_show_as_its_time_runs_and_nothing_short_of_gems(
+        bool ask,
+        bool shortOfGems
+    )
+    {
+        using var game = Journey.Start(Minoan);
+        StartConvertingAnElderTree(game);
+        var ends = Assert.Single(ThemeOf(game).Conversions).CompleteAt!.Value;
+
+        game.SkipsLate("SkipButtonPremium", ends, ask, shortOfGems, "vault-conversion-short-of-gems");
+
+        Assert.Equal(shortOfGems, ThemeOf(game).Conversions.Any());
+    }
+
     [Fact]
     public void A_slot_is_filled_switched_inside_its_lock_after_a_skip_and_the_paid_slots_are_bought()
     {
