@@ -32,7 +32,10 @@ public static class SkipSteps
 
             game.SkipTime((ends - game.Get<IDateTimeProvider>().UtcNow) / 2);
             game.Run(0.2f);
-            var shown = Cities.CitySkipJourneys.PriceOn(game, button);
+            // The price on show: the question's while it stands, else the button's.
+            var shown = ask
+                ? long.Parse(game.TextOf("PurchaseButton/PriceText"), CultureInfo.InvariantCulture)
+                : Cities.CitySkipJourneys.PriceOn(game, button);
             Assert.True(shown < opened, $"The skip still asks {shown} of {opened} when half the time has passed.");
             var gems = game.Amount(ResourceAmounts.Premium);
             if (shortOfGems)
