@@ -842,6 +842,46 @@ public sealed class WonderUpgradeJourneys
         return (crate, good, $"Request_{asker.PlayerId}_{crate.DefinitionId}");
     }
 
+    /// <summary>
+    /// Half the level-up's time passes while its skip's question stands, and the click spends the lower price on show
+    /// then. Short of gems, with the question on or off, the skip leads to the shop and the level-up runs on.
+    /// </summary>
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    [InlineData(false, true)]
+    public void A_level_up_s_skip_spends_the_price_on_show_as_its_time_runs_and_nothing_short_of_gems(
+        bool ask,
+        bool shortOfGems
+    )
+    {
+        using var game = Journey.Start(Wondering);
+        game.OwnAndPlaceInFirstCapitalSlot(Hall);
+        OpenUpgradeTab(game);
+        foreach (var crate in Crates(game))
+        {
+            game.Click(crate.DefinitionId);
+            game.Find("LoadButton");
+            for (var slot = 1; slot < crate.CrateAmount; slot++)
+                game.Click("IncreaseStepButton");
+            game.Click("LoadButton");
+            game.Run(0.5f);
+        }
+        game.Click("UpgradeButton");
+        game.Find("SkipButtonPremium");
+        game.Run(1);
+
+        game.SkipsLate(
+            "SkipButtonPremium",
+            Current(game).ActiveUpgrade!.CompletionTime,
+            ask,
+            shortOfGems,
+            "wonders-upgrade-skip-short-of-gems"
+        );
+
+        Assert.Equal((shortOfGems, shortOfGems ? 1 : 2), (Current(game).IsUpgrading, Current(game).Level));
+    }
+
     private static void OpenUpgradeTab(Journey game)
     {
         game.ClickWonder(Current(game));
