@@ -138,6 +138,15 @@ public sealed class ResourceTests : IDisposable
         Assert.Equal(left, game.Read(call => call.Amount(Premium)));
     }
 
+    [Fact]
+    public void Gems_spent_elsewhere_since_the_price_was_agreed_are_refused_as_short_and_nothing_is_taken()
+    {
+        var refusal = Assert.Throws<Refusal>(() => game.Arrange(call => call.PayPremium(60, 60, "A slot")));
+
+        Assert.Equal(SoftErrorType.PremiumPurchaseShortOfPremium, refusal.Type);
+        Assert.Equal(50, game.Read(call => call.Amount(Premium)));
+    }
+
     // Its reply reports the purse: the game took a price that the server may not have charged.
     [Fact]
     public void A_request_names_premium_wherever_a_figure_of_it_stands_and_is_not_nothing()

@@ -86,7 +86,12 @@ public static class Wallet
                 SoftErrorType.ResourcePremiumSpendMismatch
             );
             var owned = call.Amount(ResourceAmounts.Premium);
-            Refusal.Unless(price <= owned, $"{price} {ResourceAmounts.Premium} are needed, and there are {owned}.");
+            // Gems spent elsewhere, on another computer or by a call before this one, since the player saw his purse.
+            Refusal.Unless(
+                price <= owned,
+                $"{price} {ResourceAmounts.Premium} are needed, and there are {owned}.",
+                SoftErrorType.PremiumPurchaseShortOfPremium
+            );
             Take(call, ResourceAmounts.Premium, price, price);
         }
 
