@@ -211,11 +211,16 @@ public sealed class TextTests : CanvasFixture
         Assert.Equal(Story.Count(char.IsLetter) * 4, text.MeshAt(1).Vertices.Length);
         Assert.Equal(1, atlas.PageCount);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        text.Value = Story;
-        text.Measure(Axis.Vertical);
-        text.MeshAt(1);
-        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        // Once through first, so that what the runtime sets up lazily on a first call is not counted as the text's.
+        for (var pass = 0; pass < 2; pass++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            text.Value = Story;
+            text.Measure(Axis.Vertical);
+            text.MeshAt(1);
+            if (pass == 1)
+                Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        }
     }
 
     [Fact]
