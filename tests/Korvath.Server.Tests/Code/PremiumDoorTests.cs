@@ -5,6 +5,7 @@ using Google.Protobuf.Reflection;
 using Korvath.Rules.Economy;
 using Korvath.Server.Actions;
 using Korvath.Server.Features.Resources;
+using Korvath.Tests.Code;
 using Any = Google.Protobuf.WellKnownTypes.Any;
 
 namespace Korvath.Server.Tests.Code;

@@ -2,6 +2,7 @@ using System.Reflection;
 using Korvath.Server.Storage;
 using Korvath.Server.Tests.Code;
 using Korvath.Server.Worlds;
+using Korvath.Tests.Code;
 
 namespace Korvath.Server.Tests.Storage;
 

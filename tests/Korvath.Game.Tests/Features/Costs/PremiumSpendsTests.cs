@@ -4,6 +4,7 @@ using Google.Protobuf.Reflection;
 using Korvath.Game.Ui;
 using Korvath.Game.Ui.Popups.Purchases;
 using Korvath.Generated.Network;
+using Korvath.Tests.Code;
 
 namespace Korvath.Game.Tests.Features.Costs;
 
@@ -154,18 +155,6 @@ public sealed class PremiumSpendsTests
     /// <summary>What the game's types name in their bodies, each lambda and state machine taken as its outer type's.</summary>
     private sealed class Code
     {
-        private const BindingFlags Declared =
-            BindingFlags.Public
-            | BindingFlags.NonPublic
-            | BindingFlags.Instance
-            | BindingFlags.Static
-            | BindingFlags.DeclaredOnly;
-
-        private static readonly Dictionary<short, OpCode> OpCodesByValue = typeof(OpCodes)
-            .GetFields(BindingFlags.Public | BindingFlags.Static)
-            .Select(field => (OpCode)field.GetValue(null)!)
-            .ToDictionary(code => code.Value);
-
         private readonly Dictionary<Type, HashSet<MemberInfo>> named = [];
         private readonly List<Type> types;
 
@@ -173,11 +162,17 @@ public sealed class PremiumSpendsTests
         {
             types = [.. module.GetTypes().Select(Outer).Distinct()];
             foreach (var type in module.GetTypes())
-            foreach (var method in type.GetMethods(Declared).Cast<MethodBase>().Concat(type.GetConstructors(Declared)))
+            foreach (
+                var method in type.GetMethods(MethodBodies.Declared)
+                    .Cast<MethodBase>()
+                    .Concat(type.GetConstructors(MethodBodies.Declared))
+            )
             {
                 if (!named.TryGetValue(Outer(type), out var members))
                     named[Outer(type)] = members = [];
-                members.UnionWith(MembersIn(method));
+                members.UnionWith(
+                    MethodBodies.InstructionsOf(method).Select(instruction => instruction.Member).OfType<MemberInfo>()
+                );
             }
         }
 
@@ -210,43 +205,5 @@ public sealed class PremiumSpendsTests
                 type = outer;
             return type;
         }
-
-        private static IEnumerable<MemberInfo> MembersIn(MethodBase method)
-        {
-            if (method.GetMethodBody()?.GetILAsByteArray() is not { } il)
-                yield break;
-            var type = method.DeclaringType!;
-            var typeArguments = type.IsGenericType ? type.GetGenericArguments() : null;
-            var methodArguments = method.IsGenericMethod ? method.GetGenericArguments() : null;
-            for (var at = 0; at < il.Length; )
-            {
-                short value = il[at++];
-                if (value == 0xFE)
-                    value = (short)(0xFE00 | il[at++]);
-                var code = OpCodesByValue[value];
-                if (code.OperandType is OperandType.InlineMethod or OperandType.InlineField or OperandType.InlineTok)
-                {
-                    var member = method.Module.ResolveMember(
-                        BitConverter.ToInt32(il, at),
-                        typeArguments,
-                        methodArguments
-                    );
-                    if (member is not null)
-                        yield return member;
-                }
-                at += OperandSize(code.OperandType, il, at);
-            }
-        }
-
-        private static int OperandSize(OperandType type, byte[] il, int at) =>
-            type switch
-            {
-                OperandType.InlineNone => 0,
-                OperandType.ShortInlineBrTarget or OperandType.ShortInlineI or OperandType.ShortInlineVar => 1,
-                OperandType.InlineVar => 2,
-                OperandType.InlineI8 or OperandType.InlineR => 8,
-                OperandType.InlineSwitch => 4 + 4 * BitConverter.ToInt32(il, at),
-                _ => 4,
-            };
     }
 }

@@ -1,9 +1,9 @@
 using System.Reflection;
 using System.Reflection.Emit;
 
-namespace Korvath.Server.Tests.Code;
+namespace Korvath.Tests.Code;
 
-/// <summary>Reads the instructions of the server's method bodies, for tests that find what its code does.</summary>
+/// <summary>Reads the instructions of method bodies, for tests that find what the code does.</summary>
 public static class MethodBodies
 {
     /// <summary>One instruction, with the member that it names, if any.</summary>
