@@ -1,5 +1,6 @@
 using Brindlewood.Journeys.Network;
 using Korvath.Game.Features.Actions;
+using Korvath.Game.Features.Buildings;
 using Korvath.Game.Features.Campaign;
 using Korvath.Game.Features.Negotiations;
 using Korvath.Game.Features.Questlines;
@@ -31,6 +32,13 @@ internal sealed class CampaignPlayer(Pace.IPlayedGame game)
 
     /// <summary>Each turn of a negotiation that asked more than the player held, with the age it was played in.</summary>
     public List<(string Age, string Place)> UnaffordableTurns { get; } = [];
+
+    /// <summary>
+    /// Each turn that asked for more of something than the player held while none of its buildings makes it, with the
+    /// age it was played in and what it asked for so: a good that the city holds none of but makes in a workshop comes
+    /// with the next order, where one that nothing in the city makes can never be paid.
+    /// </summary>
+    public List<(string Age, string Place, List<string> Unmade)> UnmadeTurns { get; } = [];
 
     /// <summary>Each turn paid, with where and when, what it cost and what the player held before it, for the figures.</summary>
     public List<string> PaidTurns { get; } = [];
@@ -204,6 +212,20 @@ internal sealed class CampaignPlayer(Pace.IPlayedGame game)
     private bool CanFightFor(RegionDefinition region, PartComponent part) =>
         Fighter.CanFight(PartKey(region, part.Id), part.Combat ?? part.CombatWaves?.Battlefields[0]);
 
+    /// <summary>Whether a building of the player's makes the resource when its job is done, as a workshop its good.</summary>
+    private bool Made(string resource) =>
+        game.Get<IBuildingsDataProvider>()
+            .GetAll()
+            .Any(building =>
+                building
+                    .GetProductionComponents()
+                    .Exists(production =>
+                        production
+                            .ActionComponent.GetResourceChanges(Resources, building)
+                            .Exists(change => change.DefinitionId == resource && change.Amount > 0)
+                    )
+            );
+
     private bool CanPay(ActionComponent action) =>
         action
             .GetResourceChanges(Resources)
@@ -264,12 +286,16 @@ internal sealed class CampaignPlayer(Pace.IPlayedGame game)
                     $"{cost.Amount} {cost.DefinitionId} of {Resources.GetResourceAmount(cost.DefinitionId)}"
                 )
             );
-            UnaffordableTurns.Add(
-                (
-                    game.Get<Korvath.Game.Features.Players.IPlayersDataProvider>().GetPlayerAge(),
-                    $"{running.Location} at {Now:HH:mm:ss}, turn {running.Turns.Count + 1}: {asked}"
-                )
-            );
+            var age = game.Get<Korvath.Game.Features.Players.IPlayersDataProvider>().GetPlayerAge();
+            var place = $"{running.Location} at {Now:HH:mm:ss}, turn {running.Turns.Count + 1}: {asked}";
+            UnaffordableTurns.Add((age, place));
+            var unmade = costs
+                .Where(cost => Resources.GetResourceAmount(cost.DefinitionId) < -cost.Amount)
+                .Select(cost => cost.DefinitionId)
+                .Where(resource => !Made(resource))
+                .ToList();
+            if (unmade.Count > 0)
+                UnmadeTurns.Add((age, place, unmade));
             // A part whose negotiators want more than the player has is fought for instead, if the army can.
             if (running.Location is not CampaignNegotiationLocationVO part)
                 return false;

@@ -354,7 +354,10 @@ public sealed class PaceRunTests : IDisposable
     /// A newcomer who follows the story, looks in every two minutes and bargains for every region of the first two
     /// continents as soon as it opens, never fighting for a part: each turn asks only for what the city holds or makes
     /// by then. One who took the Stone Age's continent by gifts came to Copperfold half an hour in, still in the Stone
-    /// Age, and its negotiators asked for bronze, wool and alabaster, which nothing that he could build makes.
+    /// Age, and its negotiators asked for bronze, wool and alabaster, which nothing that he could build makes. A good
+    /// that the city makes may still run short for a while, and such a turn waits for the workshop's next order, as a
+    /// player's would: Hammerhill's negotiators ask for bronze turn after turn, a kiln's order brings in a few pieces,
+    /// and once the city held none of it there.
     /// </summary>
     [Fact]
     public void A_newcomer_who_bargains_for_the_regions_is_asked_only_for_what_the_city_makes()
@@ -371,13 +374,18 @@ public sealed class PaceRunTests : IDisposable
         player.OnTheMap.Conquests.AddRange(regions.Skip(1));
         Play(glance: TimeSpan.FromMinutes(2), until: TimeSpan.FromHours(2.5));
 
+        // Coins and food are asked of a newcomer before his first home and farm stand; a good only a workshop makes.
         var goods = Korvath.Server.World.Design.Goods.All.Select(good => good.Id).ToHashSet();
-        var unmade = player
-            .UnaffordableTurns.Where(turn => goods.Any(good => turn.Place.Contains($" {good} of 0")))
-            .ToList();
+        var unmade = player.OnTheMap.UnmadeTurns.Where(turn => turn.Unmade.Exists(goods.Contains)).ToList();
         Assert.True(
             unmade.Count == 0,
-            $"Negotiations asked for goods that the city did not make: {string.Join("; ", unmade.Select(turn => $"{turn.Place} in {turn.Age}"))}"
+            "Negotiations asked for goods that the city did not make: "
+                + string.Join(
+                    "; ",
+                    unmade.Select(turn =>
+                        $"{turn.Place} in {turn.Age}, where nothing makes {string.Join(", ", turn.Unmade)}"
+                    )
+                )
         );
     }
 
