@@ -49,13 +49,17 @@ public sealed class TextTable
             ? string.Format(System.Globalization.CultureInfo.InvariantCulture, forms[0], values)
             : key;
 
-    /// <summary>The reply to a request for texts. It holds none when the client has them already.</summary>
+    /// <summary>
+    /// The reply to a request for texts. It holds none when the client has them already. Its texts are its own: the
+    /// table is every caller's, and a text changed while another call's reply is encoded would outgrow what was
+    /// measured for it.
+    /// </summary>
     public LocaResponse Answer(LocaRequest request)
     {
         // The client ignores a cached table of another locale, so the same texts must come again under the new one.
         var reply = new LocaResponse { Locale = request.Locale, Checksum = $"{request.Locale}-{Checksum}" };
         if (request.Checksum != reply.Checksum)
-            reply.Translations.Add(translations);
+            reply.Translations.Add(translations.Select(text => text.Clone()));
         return reply;
     }
 

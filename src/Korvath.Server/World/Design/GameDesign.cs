@@ -63,11 +63,14 @@ public sealed class GameDesign
     public IEnumerable<T> All<T>()
         where T : IMessage => byType.GetValueOrDefault(typeof(T))?.Values.Cast<T>() ?? [];
 
-    /// <summary>The reply to a request for the design. It holds none when the client has it already.</summary>
+    /// <summary>
+    /// The reply to a request for the design. It holds none when the client has it already. It is the caller's own copy,
+    /// which costs little: the definitions in it are encoded already.
+    /// </summary>
     public GameDesignResponse Answer(GameDesignRequest request) =>
         request.Checksum == download.Checksum
             ? new() { Checksum = download.Checksum, ServerVersion = Market.Version }
-            : download;
+            : download.Clone();
 
     /// <summary>The client reads a formula's script while it converts the definitions that use it.</summary>
     private static int LoadOrder(IMessage definition) => definition is DynamicLuaLongDefinitionDTO ? 0 : 1;
