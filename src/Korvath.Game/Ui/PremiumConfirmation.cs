@@ -8,6 +8,7 @@ public static class PremiumConfirmation
     /// Offers through the door a spend of gems at a price that the design sets, such as a slot's or a piece of land's,
     /// read anew at the click and while the question stands.
     /// </summary>
+    /// <param name="thing">The id of what is bought (the slot, the land), which names it while its call is on its way.</param>
     /// <param name="price">The price now; null once it is no longer for sale, which lapses the question.</param>
     /// <param name="shownPrice">The price that the clicked button shows.</param>
     /// <param name="purchase">Sends the purchase, with the price agreed to as the most to be charged.</param>
@@ -15,6 +16,7 @@ public static class PremiumConfirmation
     public static void OfferAtItsPrice(
         this IPremiumPurchases purchases,
         PremiumFeature feature,
+        object thing,
         Func<long?> price,
         long shownPrice,
         Action<long> purchase,
@@ -26,7 +28,10 @@ public static class PremiumConfirmation
                 () => price() ?? 0,
                 purchase,
                 () => price() is null ? NoLongerForSale : lapsed?.Invoke()
-            ),
+            )
+            {
+                Key = PremiumPurchase.KeyOf(feature, thing),
+            },
             shownPrice
         );
 

@@ -16,10 +16,15 @@ public static class ShopUiMessages
 
     /// <summary>Tells what a cost lacks, and offers to make it up with premium where it has a price.</summary>
     /// <param name="PremiumFeature">Names the spend; its price is that of <paramref name="ShortCost"/> as it stands.</param>
+    /// <param name="Thing">
+    /// The id of what the cost is for (the building, the offer, the squad), which names the purchase while its call is on
+    /// its way.
+    /// </param>
     /// <param name="ShortCost">Read anew as the popup stands and at the confirming click.</param>
     /// <param name="PurchaseCallback">Pays for the shortfall as it was at the confirming click.</param>
     public sealed record ShowNotEnoughResourcesMessage(
         PremiumFeature PremiumFeature,
+        object Thing,
         ShortCost ShortCost,
         bool TradingAvailable,
         Action<Shortfall>? PurchaseCallback,

@@ -56,6 +56,7 @@ public sealed class PremiumConfirmationJourneys
         game.Publish(
             new ShopUiMessages.ShowNotEnoughResourcesMessage(
                 new("test", "", () => price),
+                "bronze",
                 new ShortCost(() => Shortfall.Of([new ResourceVO(bronze, 8)], price)),
                 TradingAvailable: false,
                 shortfall => spent.Add(shortfall.Price),

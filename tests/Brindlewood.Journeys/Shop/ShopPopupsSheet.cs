@@ -83,6 +83,7 @@ public sealed class ShopPopupsSheet
             game.Publish(
                 new ShopUiMessages.ShowNotEnoughResourcesMessage(
                     new PremiumFeature("journey", "sheet", () => price, ""),
+                    price,
                     new ShortCost(() => Shortfall.Of([coins with { Amount = -100 }], price)),
                     TradingAvailable: false,
                     PurchaseCallback: _ => { },

@@ -62,7 +62,7 @@ public sealed class WidgetSheet : IDisposable
                             ),
                             Place<SkipButtonPresenter>(
                                 SkipButtonPresenter.Standard(),
-                                view => view.SetSkipCost(game.Resource("premium", -12), new("", "", () => 12))
+                                view => view.SetSkipCost(game.Resource("premium", -12), new("", "", () => 12), "sheet")
                             ),
                             Place<ActionButtonPresenter>(
                                 ActionButtonPresenter.Standard("Base.TaskView.Start"),

@@ -35,7 +35,8 @@ public sealed class WidgetTests : IDisposable
             skip.SetData(
                 game.Get<IDateTimeProvider>().UtcNow.AddSeconds(10),
                 left => game.Resource("premium", -(long)Math.Ceiling(left.TotalSeconds)),
-                new("", "", () => 0)
+                new("", "", () => 0),
+                "widget"
             )
         );
 

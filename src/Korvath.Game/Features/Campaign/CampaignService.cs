@@ -396,6 +396,7 @@ public sealed class CampaignService : ICampaignService
         hub.Publish(
             new ShopUiMessages.ShowNotEnoughResourcesMessage(
                 new PremiumFeature(mainType, subType, () => shortCost.Now.Price, region.DefinitionId),
+                region.DefinitionId,
                 shortCost,
                 TradingAvailable: false,
                 shortfall =>

@@ -23,9 +23,11 @@ public sealed record PremiumPurchase(
 )
 {
     /// <summary>
-    /// Names the purchase while its call is on its way, so that it is not offered again; by default, what it is spent on.
+    /// Names the thing bought (the slot, the building, the order, the squad) with the kind of purchase, while its call is
+    /// on its way: the same purchase is not offered again, and that of another thing of the same kind is. What it is
+    /// spent on names only the kind, and two homes skipped one after the other would stand as one.
     /// </summary>
-    public object Key { get; init; } = (Feature.FeatureMainType, Feature.FeatureSubType, Feature.AdditionalInformation);
+    public required object Key { get; init; }
 
     /// <summary>When a question that stands closes itself, as one about a timer does when it ends.</summary>
     public DateTime? CloseAt { get; init; }
@@ -35,6 +37,10 @@ public sealed record PremiumPurchase(
 
     /// <summary>The headline of the words that tell of a lapse.</summary>
     public string LapseTitle { get; init; } = "Base.Alerts.PurchaseLapsedTitle";
+
+    /// <summary>The key of a purchase of the feature's kind of one thing, as its id; it compares by value.</summary>
+    public static object KeyOf(PremiumFeature feature, object thing) =>
+        (feature.FeatureMainType, feature.FeatureSubType, thing);
 
     /// <summary>The price now, as a positive number of gems.</summary>
     public long PriceNow => Math.Abs(Price());

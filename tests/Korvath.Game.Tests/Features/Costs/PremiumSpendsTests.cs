@@ -2,7 +2,9 @@ using System.Reflection;
 using System.Reflection.Emit;
 using Google.Protobuf.Reflection;
 using Korvath.Game.Ui;
+using Korvath.Game.Ui.Popups.Generic;
 using Korvath.Game.Ui.Popups.Purchases;
+using Korvath.Game.Ui.Widgets.Skipping;
 using Korvath.Generated.Network;
 using Korvath.Tests.Code;
 
@@ -93,6 +95,73 @@ public sealed class PremiumSpendsTests
     /// </summary>
     private static readonly string[] StillAskingOfTheirOwn = [];
 
+    /// <summary>
+    /// Each type that builds a purchase, or hands a thing to a way of building one, with the thing that the purchase's
+    /// key names beside what it is spent on: while the call of one is on its way the same purchase is not offered again,
+    /// and that of another thing of the same kind is. A type joins this list with what its purchases buy.
+    /// </summary>
+    private const string Things = """
+        Features.AllianceCities.AlliancePremiumSlotSales the slot of the workshop, quarter or camp
+        Features.AllianceCities.Processes.AllianceProcessService the shift: its process and slot
+        Features.Battles.Views.Healing.SquadHealOverlayView the squad that its owner names
+        Features.Campaign.CampaignService the region scouted
+        Features.City.CityBuildInteractionController the premium building placed
+        Features.City.Overlays.Progress.SkipButtonAndProgressView the work that its owner names
+        Features.TradingCultures.Enhancements.EnhancementListPresenter the post's slot
+        Ui.Panels.AllianceCities.Crates.AllianceCrateSkip the crate of the upgrade or technology
+        Ui.Panels.AllianceCities.Processes.AllianceCityProcessQueueView the player's shift: its process and slot
+        Ui.Panels.Battle.BattleResultPanelPresenter the battle's wounded
+        Ui.Panels.Bazaar.BazaarOffersPanelPresenter the offer's slot, the refresh due, the next slot
+        Ui.Panels.BuildMenu.BuildOffers the building ordered
+        Ui.Panels.BuildingInfo.ConstructionProgressPresenter the building
+        Ui.Panels.BuildingUpgrade.BuildingUpgradePanelPresenter the building
+        Ui.Panels.BuildingUpgrade.UpgradePremiumConfirmationHelper the building or post that its owner names
+        Ui.Panels.Events.Pass.PassRewardTabPresenter the pass's checkpoint
+        Ui.Panels.HeritageVault.Slots.HeritageVaultActiveEffectsSubPresenter the theme's slot
+        Ui.Panels.MergeEvent.MergeItemOrderView the order that its owner names
+        Ui.Panels.Negotiation.NegotiationGamePresenter the game's turn
+        Ui.Panels.Overview.ArmyManagementWidget the trainer's squad
+        Ui.Panels.Overview.BuildingUpgradeManagementView the building that its owner names
+        Ui.Panels.Productions.ProductionQueueRunningProductionView the producer's order
+        Ui.Panels.Productions.UnitProductionQueuePresenter the building's next slot
+        Ui.Panels.Productions.UnitProductionView the producer's training
+        Ui.Panels.Productions.WorkerProductionQueuePresenter the producer's orders, its next slot
+        Ui.Panels.Productions.WorkerProductionsPresenter the producer's order
+        Ui.Panels.RitualSite.CultureBuffProductionsQueuePresenter the building's next slot
+        Ui.Panels.Trading.TradingCooldownView the trade slot
+        Ui.Panels.Trading.TradingPlayerOffersPresenter the next stall
+        Ui.Panels.TradingCultures.Enhancements.TradePostEnhancementPresenter the post's slot
+        Ui.Panels.TradingCultures.Upgrade.HubConstructionProgressPresenter the post
+        Ui.Panels.TradingCultures.Upgrade.TradingHubUpgradePanelPresenter the post
+        Ui.Panels.Wonders.Detail.Upgrade.WondersReworkUpgradeProgressView the wonder
+        Ui.Panels.Wonders.Requests.WondersReworkOverviewRequestsTabPresenter the crate of the owner's wonder and level
+        Ui.Popups.AllianceCities.AllianceCityManagementView the shift that its owner names
+        Ui.Popups.Attempts.AttemptShopPresenter the attempts, one or all
+        Ui.Popups.Attempts.AttemptShopView the attempts, one or all
+        Ui.Popups.Events.InGameEventShopItemView the event shop's package
+        Ui.Popups.Expansions.ExpansionPopupPresenter the land
+        Ui.Popups.Generic.GenericDecisionPopupPresenter the thing that its button names
+        Ui.Popups.HeritageVault.HeritageVaultConversionTimerView the building converted
+        Ui.Popups.HeritageVault.HeritageVaultCooldownPopupPresenter the theme's slot
+        Ui.Popups.Payments.PartialPaymentPopupPresenter`1 the land, post or quest paid for
+        Ui.Popups.PlayerEncounters.MatchmakingPopupPresenter the list until its next free reshuffle
+        Ui.Popups.PlayerEncounters.PlayerEncounterShopPresenter the arsenal's offer
+        Ui.Popups.Purchases.SubstitutionPopupPresenter the thing that its cost is for
+        Ui.Popups.Purchases.UiShopService the message, which names nothing else
+        Ui.Popups.Research.ResearchTreeTechnologyPopupPresenter the technology
+        Ui.Popups.TradingCultures.Expeditions.TradingCultureExpansionPopupPresenter the expedition
+        Ui.Popups.Wonders.Layouts.WonderLayoutView the layout that its owner names
+        Ui.Popups.Wonders.Layouts.WondersLayoutSelectionPopupPresenter the layout for sale
+        Ui.Popups.Wonders.WonderOrbExchangePopupPresenter the gears
+        Ui.Popups.Wonders.WondersReworkUpgradeRequestPopoverPresenter the wonder's crate
+        Ui.Popups.WorkerManagement.WorkerManagementView the work that its owner names
+        Ui.PremiumConfirmation the thing that its caller names
+        Ui.Widgets.Amounts.TradeOrSkipWidget the goods or squads, for what they are
+        Ui.Widgets.People.PortraitCell the portrait or frame
+        Ui.Widgets.Skipping.SkipButtonPresenter the thing that its owner names
+        Ui.Widgets.Skipping.SkipCountdownView the region, expedition or post
+        """;
+
     [Fact]
     public void Every_request_that_can_spend_premium_is_listed_with_its_senders()
     {
@@ -116,6 +185,29 @@ public sealed class PremiumSpendsTests
         // the price that it names then.
         Assert.Empty(code.Using(message).Select(Name));
     }
+
+    [Fact]
+    public void Every_purchase_names_the_thing_that_it_buys()
+    {
+        var code = Code.Of(typeof(IPremiumPurchases).Module);
+        var listed = Rows(Things).Split('\n').Select(row => row.Split(' ', 2)[0]);
+
+        Assert.Equal(
+            string.Join('\n', listed),
+            string.Join('\n', code.Using(NamingTheThing()).Select(Name).Order(StringComparer.Ordinal))
+        );
+    }
+
+    /// <summary>The ways of building a purchase, each of which takes the thing bought beside what it is spent on.</summary>
+    private static IEnumerable<MemberInfo> NamingTheThing() =>
+        [
+            .. typeof(PremiumPurchase).GetConstructors(),
+            typeof(SkipButtonPresenter).GetMethod(nameof(SkipButtonPresenter.SetData))!,
+            typeof(SkipButtonPresenter).GetMethod(nameof(SkipButtonPresenter.SetSkipCost))!,
+            typeof(PremiumConfirmation).GetMethod(nameof(PremiumConfirmation.OfferAtItsPrice))!,
+            .. typeof(ShopUiMessages.ShowNotEnoughResourcesMessage).GetConstructors(),
+            .. typeof(PremiumButtonData).GetConstructors(),
+        ];
 
     /// <summary>The requests that name a figure of premium at any depth, the skips, and those priced by the design.</summary>
     private static HashSet<FieldInfo> PremiumRequests() =>

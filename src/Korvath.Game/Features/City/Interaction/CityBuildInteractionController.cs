@@ -217,7 +217,10 @@ public sealed class CityBuildInteractionController : CityPlacementInteractionCon
                     SelectedCity.IsBuildingLimitReached(building.Definition)
                         ? PremiumConfirmation.NoLongerForSale
                         : null
-            ),
+            )
+            {
+                Key = PremiumPurchase.KeyOf(feature, building.Id),
+            },
             feature.GetRequiredAmount()
         );
     }

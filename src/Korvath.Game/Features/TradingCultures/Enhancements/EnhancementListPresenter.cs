@@ -104,6 +104,7 @@ public sealed class EnhancementListPresenter(
             hub.Publish(
                 new ShopUiMessages.ShowNotEnoughResourcesMessage(
                     feature,
+                    (hubFrontendId, slot),
                     shortCost,
                     TradingAvailable: false,
                     shortfall => Start(new(shortfall.PremiumByCost)),
@@ -121,7 +122,10 @@ public sealed class EnhancementListPresenter(
                         enhancements.GetEnhancementsForHub(hubFrontendId).Exists(built => built.Slot == slot)
                             ? PremiumConfirmation.NoLongerForSale
                             : null
-                ),
+                )
+                {
+                    Key = PremiumPurchase.KeyOf(feature, (hubFrontendId, slot)),
+                },
                 direct
             );
         else

@@ -289,7 +289,7 @@ public sealed partial class BattleResultPanelPresenter : UiPresenter
         healAllButtonReward.Owner.SetActive(offerHealOption);
         if (offerHealOption)
         {
-            healAllButtonPremium.SetSkipCost(HealingCost(), HealAllFeature());
+            healAllButtonPremium.SetSkipCost(HealingCost(), HealAllFeature(), battle.GetBattlefieldId());
             healAllButtonPremium.SetInteractable(true);
             healAllButtonReward.SetData(battle.GetHealAllItem());
         }
@@ -501,7 +501,8 @@ public sealed partial class BattleResultPanelPresenter : UiPresenter
                 Loca.GetText("Base.BattleResultPanel.HealAllButton"),
                 HealAllForPremium,
                 (int)HealingCost().Amount,
-                HealAllFeature()
+                HealAllFeature(),
+                battle.GetBattlefieldId()
             ),
             yes
                 ? new ButtonData(Loca.GetText("Base.Generic.Yes"), RetryNow)

@@ -138,7 +138,7 @@ public sealed partial class BazaarOffersPanelPresenter : AnimatedUiPresenter
     private void UpdateRefresh()
     {
         var refreshAt = bazaar.GetRefreshTime();
-        refreshButton.SetData(refreshAt, bazaar.GetRequiredResourceForRefresh, refreshPremiumFeature);
+        refreshButton.SetData(refreshAt, bazaar.GetRequiredResourceForRefresh, refreshPremiumFeature, refreshAt);
         countdownText.SetEndTimeAndStartCountdown(refreshAt, () => bazaarService.GenerateOffers(0));
     }
 
@@ -190,12 +190,12 @@ public sealed partial class BazaarOffersPanelPresenter : AnimatedUiPresenter
         var price = Math.Abs(cost.Amount);
         if (cost.DefinitionId == Premium)
         {
+            var feature = new PremiumFeature(Feature, "bazaar_offer_buy", () => price);
             premiumPurchases.Offer(
-                new(
-                    new PremiumFeature(Feature, "bazaar_offer_buy", () => price),
-                    () => price,
-                    _ => bazaarService.BuyOffer(offer, null)
-                ),
+                new(feature, () => price, _ => bazaarService.BuyOffer(offer, null))
+                {
+                    Key = PremiumPurchase.KeyOf(feature, (offer.SlotIndex, offer.TaskPoolEntryId)),
+                },
                 price
             );
             return;
@@ -219,6 +219,7 @@ public sealed partial class BazaarOffersPanelPresenter : AnimatedUiPresenter
         hub.Publish(
             new ShopUiMessages.ShowNotEnoughResourcesMessage(
                 new PremiumFeature(Feature, "bazaar_resources_buy", () => shortCost.Now.Price),
+                (offer.SlotIndex, offer.TaskPoolEntryId),
                 shortCost,
                 TradingAvailable: false,
                 shortfall => bazaarService.BuyOffer(offer, shortfall.IsNone ? null : new(shortfall.PremiumByCost)),
@@ -250,7 +251,9 @@ public sealed partial class BazaarOffersPanelPresenter : AnimatedUiPresenter
                         Loca.GetText("Base.Generic.Confirm"),
                         bazaarService.UnlockPremiumSlot,
                         (int)Math.Abs(bazaar.GetCostForNextPremiumSlot().Amount),
-                        unlockSlotPremiumFeature
+                        unlockSlotPremiumFeature,
+                        // Only the next slot is for sale.
+                        "next"
                     )
                     {
                         // The last slot bought meanwhile, as on another device, leaves none for sale.

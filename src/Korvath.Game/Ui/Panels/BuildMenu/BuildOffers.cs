@@ -148,6 +148,7 @@ public sealed class BuildOffers(
         hub.Publish(
             new ShopUiMessages.ShowNotEnoughResourcesMessage(
                 feature,
+                definition.DefinitionId,
                 shortCost,
                 TradingAvailable: false,
                 Buy,

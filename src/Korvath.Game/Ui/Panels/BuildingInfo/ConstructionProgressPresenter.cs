@@ -119,7 +119,8 @@ public sealed class ConstructionProgressPresenter : SelectedBuildingPresenter
                     : PremiumSpendAttemptCityFeatures.SubType.UpgradeFinish,
                 () => resources.CalculateSkipCostFromCompletionTime(completion, calculator),
                 building.DefinitionId
-            )
+            ),
+            building.Id
         );
         UpdateProgress(0);
     }

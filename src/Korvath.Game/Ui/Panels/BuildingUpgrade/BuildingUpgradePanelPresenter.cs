@@ -332,7 +332,8 @@ public sealed partial class BuildingUpgradePanelPresenter : UiBehaviour
                 PremiumSpendAttemptCityFeatures.SubType.UpgradeResourcesBuy,
                 () => Math.Abs(PriceOf(changes)?.Amount ?? 0),
                 building.DefinitionId
-            )
+            ),
+            building.Id
         );
         skipButton.OnSkipCallback = () => BuyAndStart(building, changes);
     }
@@ -390,6 +391,7 @@ public sealed partial class BuildingUpgradePanelPresenter : UiBehaviour
             || !UpgradePremiumConfirmationHelper.TryShowPremiumConfirmation(
                 component,
                 building,
+                building.Id,
                 resources,
                 dynamicGoods,
                 premiumPurchases,

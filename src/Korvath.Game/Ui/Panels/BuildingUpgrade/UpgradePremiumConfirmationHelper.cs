@@ -13,9 +13,11 @@ public static class UpgradePremiumConfirmationHelper
     /// runs only once the player agrees to its price as it stands at the click. An upgrade started or finished meanwhile,
     /// as on another device, is no longer bought.
     /// </returns>
+    /// <param name="thing">The id of what is upgraded, which names the purchase while its call is on its way.</param>
     public static bool TryShowPremiumConfirmation(
         UpgradableComponent upgradableComponent,
         object entity,
+        object thing,
         IResourcesDataProvider resources,
         IDynamicGoodDataProvider dynamicGoods,
         IPremiumPurchases purchases,
@@ -52,7 +54,10 @@ public static class UpgradePremiumConfirmationHelper
                     || entity is BuildingVO { IsUnderConstructionOrUpgrade: true }
                         ? PremiumConfirmation.DoneAlready
                         : null
-            ),
+            )
+            {
+                Key = PremiumPurchase.KeyOf(feature, thing),
+            },
             shown
         );
         return true;

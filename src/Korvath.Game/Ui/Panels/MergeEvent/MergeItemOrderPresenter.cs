@@ -148,6 +148,7 @@ public sealed partial class MergeItemOrderPresenter : SubPresenter
             order.AvailableAt,
             calculator,
             feature,
+            order.OrderId,
             freshRemoval,
             () => mergeEventService.CooldownFinished(order),
             agreed => mergeEventService.SkipCooldown(Running, order.OrderId, agreed)

@@ -193,6 +193,7 @@ public sealed class MergeItemOrderView : UiBehaviour
         DateTime availableAt,
         Func<TimeSpan, ResourceVO> skipCost,
         PremiumFeature feature,
+        object order,
         bool freshRemoval,
         Action onCountdownFinished,
         Action<long> onSkip
@@ -205,7 +206,7 @@ public sealed class MergeItemOrderView : UiBehaviour
         skipCooldownButton.SetInteractable(true);
         cooldownCountdownText.SetLocaKey("Base.Event.NewOrderAvailableInText");
         cooldownCountdownText.SetEndTimeAndStartCountdown(availableAt, onCountdownFinished);
-        skipCooldownButton.SetData(availableAt, skipCost, feature);
+        skipCooldownButton.SetData(availableAt, skipCost, feature, order);
         skipCooldownButton.OnSkipCallback = () =>
         {
             skipCooldownButton.OnSkipCallback = null;

@@ -58,6 +58,7 @@ public abstract partial class NegotiationGamePresenter
         hub.Publish(
             new ShopUiMessages.ShowNotEnoughResourcesMessage(
                 feature,
+                (game.GameId, game.Turns.Count),
                 new ShortCost(() =>
                 {
                     giftData.GetTotalCostsForTurn(out var resourceCosts, out var unitCosts);
@@ -118,7 +119,8 @@ public abstract partial class NegotiationGamePresenter
                     StartNextTurn();
                 },
                 price,
-                feature
+                feature,
+                (game.GameId, game.Turns.Count)
             )
             {
                 // A turn came back meanwhile, or the game ended: there is no turn left to buy.

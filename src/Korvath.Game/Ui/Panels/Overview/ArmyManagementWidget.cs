@@ -214,6 +214,7 @@ public sealed class ArmyManagementWidget : UiBehaviour
                     trainer.GetProductionComponents().FirstOrDefault()?.ProducedUnits.FirstOrDefault()?.DefinitionId
                         ?? ""
                 ),
+                (trainer.Id, definition.DefinitionId),
                 shortCost,
                 TradingAvailable: false,
                 // The training starts at the click that decides it, however long the offer stood.

@@ -207,6 +207,7 @@ public sealed class BuildingUpgradeManagementPresenter : SubPresenter
                 () => building.ActiveUpgrade is null ? 0 : resources.CalculateSkipCostFromCompletionTime(end, cost),
                 building.DefinitionId
             ),
+            building.Id,
             () => upgradeService.UseSkipUpgradeRewardItem(building.Id, dateTime.UtcNow),
             buildings.GetSkipConstructionUpgradeRewardItem()
         );

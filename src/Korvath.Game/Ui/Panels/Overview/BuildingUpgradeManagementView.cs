@@ -66,18 +66,20 @@ public sealed class BuildingUpgradeManagementView : UiBehaviour
     }
 
     /// <param name="callbackPremium">Sends the skip, with the price that the player agreed to as the most to be charged.</param>
+    /// <param name="building">The id of the building, which names its skip while the call is on its way.</param>
     public void SetSkipAction(
         Action<long> callbackPremium,
         DateTime completionTime,
         Func<TimeSpan, ResourceVO> skipCostCalculator,
         PremiumFeature premiumFeature,
+        object building,
         Action callbackReward,
         InventoryEntryVO amountSkipItems
     )
     {
         skipButtonPremium.Owner.SetActive(true);
         skipButtonPremium.OnSkipCallback = () => callbackPremium(skipButtonPremium.AgreedPrice);
-        skipButtonPremium.SetData(completionTime, skipCostCalculator, premiumFeature);
+        skipButtonPremium.SetData(completionTime, skipCostCalculator, premiumFeature, building);
         skipButtonReward.Owner.SetActive(true);
         skipButtonReward.OnSkipCallback = callbackReward;
         skipButtonReward.SetData(amountSkipItems);

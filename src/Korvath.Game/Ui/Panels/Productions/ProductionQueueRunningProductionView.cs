@@ -183,7 +183,8 @@ public sealed class ProductionQueueRunningProductionView : UiBehaviour
                 PremiumSpendAttemptCityFeatures.SubType.ProductionFinish,
                 () => resources.CalculateSkipCostFromCompletionTime(finishedAt, Calculator),
                 buildingDefinitionId
-            )
+            ),
+            (entity?.Id, production?.Id)
         );
         skipButtonReward.SetData(amountSkipProductionItem);
     }

@@ -479,7 +479,13 @@ public sealed class UnitProductionQueuePresenter : UiBehaviour
             () => PriceNow() ?? 0,
             building.GetProductionComponents().FirstOrDefault()?.ProducedUnits.FirstOrDefault()?.DefinitionId ?? ""
         );
-        premiumPurchases.OfferAtItsPrice(feature, PriceNow, price.Amount, _ => unitProductions.UnlockSlot(building.Id));
+        premiumPurchases.OfferAtItsPrice(
+            feature,
+            building.Id,
+            PriceNow,
+            price.Amount,
+            _ => unitProductions.UnlockSlot(building.Id)
+        );
     }
 
     private void Reset()

@@ -131,7 +131,8 @@ public sealed class UnitProductionView : UiBehaviour
                     PremiumSpendAttemptCityFeatures.SubType.RecruitmentFinish,
                     () => resourcesDataProvider.CalculateSkipCostFromCompletionTime(finishedAt, Calculator),
                     training.Definition.ProducedUnits.FirstOrDefault()?.DefinitionId ?? ""
-                )
+                ),
+                (producingEntity.Id, training.Id)
             );
         }
 

@@ -383,7 +383,8 @@ public sealed class WorkerProductionQueuePresenter : UiBehaviour
                 PremiumSpendAttemptCityFeatures.SubType.ProductionFinish,
                 () => resources.CalculateSkipCostFromCompletionTime(finishedAt, Calculator),
                 entity.DefinitionId
-            )
+            ),
+            entity.Id
         );
     }
 
@@ -507,7 +508,13 @@ public sealed class WorkerProductionQueuePresenter : UiBehaviour
             () => PriceNow() ?? 0,
             entity.DefinitionId
         );
-        premiumPurchases.OfferAtItsPrice(feature, PriceNow, price.Amount, _ => workerProductions.UnlockSlot(entity.Id));
+        premiumPurchases.OfferAtItsPrice(
+            feature,
+            entity.Id,
+            PriceNow,
+            price.Amount,
+            _ => workerProductions.UnlockSlot(entity.Id)
+        );
     }
 
     private string MainTypeOf(IProducingEntity entity) =>

@@ -497,6 +497,7 @@ public sealed class WorkerProductionsPresenter : UiBehaviour
         hub.Publish(
             new ShopUiMessages.ShowNotEnoughResourcesMessage(
                 feature,
+                (entity.Id, productionId),
                 shortCost,
                 TradingAvailable: false,
                 // A post's stock comes only with time: gems cannot make up for it.

@@ -120,6 +120,7 @@ public sealed partial class CultureBuffProductionsQueuePresenter : UiBehaviour
         );
         premiumPurchases.OfferAtItsPrice(
             feature,
+            building.Id,
             PriceNow,
             premiumCost.Amount,
             _ =>

@@ -23,7 +23,7 @@ public sealed class TradingCooldownView : UiBehaviour, ITradingSlot
         Action<long> onSkip
     )
     {
-        skipButton.SetData(end, costFunction, feature);
+        skipButton.SetData(end, costFunction, feature, Slot);
         // Sent with the price that the player agreed to, the most that the server may charge.
         skipButton.OnSkipCallback = () => onSkip(skipButton.AgreedPrice);
         countdownText.SetEndTimeAndStartCountdown(end);

@@ -253,11 +253,15 @@ public sealed class TradingPlayerOffersPresenter : SubPresenter
         long? PriceNow() => trading.HasAvailablePremiumSlot() ? trading.GetCostNextPremiumSlot()?.Amount : null;
         premiumPurchases.OfferAtItsPrice(
             new PremiumFeature("trading", "trade_slot_unlock", () => Math.Abs(PriceNow() ?? 0)),
+            // Only the next stall is for sale.
+            NextStall,
             PriceNow,
             cost.Amount,
             _ => tradingService.UnlockPremiumTradeSlot()
         );
     }
+
+    private const string NextStall = "next";
 
     private void OnLocked() =>
         hub.Publish(

@@ -88,7 +88,8 @@ public sealed partial class AllianceCityManagementPopupPresenter : AnimatedUiPre
                     () => processService.PremiumSkipSlot(entity, slotIndex),
                     slot.End,
                     Cost,
-                    new PremiumFeature(entity.GetSkipMainType(), entity.GetSkipSubType(), () => Cost().Amount)
+                    new PremiumFeature(entity.GetSkipMainType(), entity.GetSkipSubType(), () => Cost().Amount),
+                    (process.Id, slotIndex)
                 );
                 shown.Add(row);
             }

@@ -126,11 +126,18 @@ public sealed class AllianceCityManagementView : UiBehaviour
     /// The button asks nothing of its own: the skip it calls asks once, as every skip of the town's work does, so that
     /// gems are spent only at a confirming click and never behind two questions.
     /// </summary>
-    public void SetSkipAction(Action skip, DateTime endsAt, Func<ResourceVO> cost, PremiumFeature premiumFeature)
+    /// <param name="shift">The id of the shift skipped, which names the skip while its call is on its way.</param>
+    public void SetSkipAction(
+        Action skip,
+        DateTime endsAt,
+        Func<ResourceVO> cost,
+        PremiumFeature premiumFeature,
+        object shift
+    )
     {
         skipButton.Owner.SetActive(true);
         skipButton.OnSkipCallback = skip;
-        skipButton.SetData(endsAt, _ => cost(), premiumFeature);
+        skipButton.SetData(endsAt, _ => cost(), premiumFeature, shift);
         skipButton.SetConfirmationPopupEnabled(false);
     }
 

@@ -103,6 +103,7 @@ public sealed class AllianceTechnologyInfoPopupPresenter : UiPresenter<AllianceT
             hub,
             resources,
             PremiumSpendAttemptAllianceCityFeatures.SubType.TechnologyResourcesBuy,
+            UiData.Definition.DefinitionId,
             crate,
             premium => technologyService.ContributeCrateForAllianceTechnology(UiData.Definition, crate, premium)
         );

@@ -81,10 +81,10 @@ public sealed class AttemptShopView : UiBehaviour
         softCurrencyPurchaseButton.SetInteractable(interactable);
 
     public void SetSingleAttemptPrice(ResourceVO price, PremiumFeature feature) =>
-        singleGemPurchaseButton.SetSkipCost(price, feature);
+        singleGemPurchaseButton.SetSkipCost(price, feature, (feature.AdditionalInformation, false));
 
     public void SetFullAttemptPrice(ResourceVO price, PremiumFeature feature) =>
-        fullGemPurchaseButton.SetSkipCost(price, feature);
+        fullGemPurchaseButton.SetSkipCost(price, feature, (feature.AdditionalInformation, true));
 
     /// <summary>What the single premium button offers at its click, read then, in place of the price that it shows.</summary>
     public void SetSingleGemPurchase(Func<PremiumPurchase> purchase) => singleGemPurchaseButton.Offering = purchase;

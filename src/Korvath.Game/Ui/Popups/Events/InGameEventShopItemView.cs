@@ -85,7 +85,8 @@ public sealed class InGameEventShopItemView : UiBehaviour
                     shopOfferDefinition.DefinitionId
                 ),
                 () => price.Amount
-            )
+            ),
+            shopOfferDefinition.DefinitionId
         );
         buyButton.OnSkipCallback = () =>
             onBuyClicked(shopDefinition, shopOfferDefinition, tokenAmountText.Owner, buyButton.AgreedPrice);

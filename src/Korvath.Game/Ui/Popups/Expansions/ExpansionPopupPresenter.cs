@@ -206,6 +206,7 @@ public sealed partial class ExpansionPopupPresenter : ExpansionPopupBasePresente
         var definition = expansion.Definition;
         premiumPurchases.OfferAtItsPrice(
             feature,
+            expansion.DefinitionId,
             PriceNow,
             price.Amount,
             _ => ExpansionService.UnlockExpansion(definition, ExpansionUnlockingType.Premium, Clock.UtcNow)

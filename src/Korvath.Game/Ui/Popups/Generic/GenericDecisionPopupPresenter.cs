@@ -163,7 +163,10 @@ public sealed partial class GenericDecisionPopupPresenter : AnimatedUiPresenter<
                             if (premium.Lapsed?.Invoke() is not null)
                                 Close();
                         }
-                    ),
+                    )
+                    {
+                        Key = PremiumPurchase.KeyOf(premium.PremiumFeature, premium.Thing),
+                    },
                     premium.Price
                 );
         }

@@ -42,10 +42,16 @@ public sealed record ButtonData(string Text, Action? Action = null, ButtonSkin S
 
 /// <summary>
 /// A button whose purchase is offered through the door at the price of its feature as it stands at the click, once the
-/// player has confirmed it; <paramref name="Price"/> is what the button shows.
+/// player has confirmed it; <paramref name="Price"/> is what the button shows, and <paramref name="Thing"/> the id of
+/// what it buys, which names the purchase while its call is on its way.
 /// </summary>
-public sealed record PremiumButtonData(string Text, Action? Action, int Price, PremiumFeature PremiumFeature)
-    : BaseButtonData(Text, Action)
+public sealed record PremiumButtonData(
+    string Text,
+    Action? Action,
+    int Price,
+    PremiumFeature PremiumFeature,
+    object Thing
+) : BaseButtonData(Text, Action)
 {
     /// <summary>Sends the purchase with the price agreed to as the most to be charged; where set, in place of the action.</summary>
     public Action<long>? Purchase { get; init; }

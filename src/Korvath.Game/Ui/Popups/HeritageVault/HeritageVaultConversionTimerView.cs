@@ -57,7 +57,7 @@ public sealed class HeritageVaultConversionTimerView : UiBehaviour
             ? null
             : () => onSkipClicked(skipButtonPremium.AgreedPrice);
         skipButtonPremium.Owner.SetActive(true);
-        skipButtonPremium.SetData(completeAt, skipCostCalculator, premiumFeature);
+        skipButtonPremium.SetData(completeAt, skipCostCalculator, premiumFeature, buildingDefinitionId);
         if (completeAt > startedAt)
             tickProvider.Subscribe(Tick, TriggerType.OncePerSecond);
         UpdateProgress();

@@ -35,7 +35,7 @@ public sealed partial class HeritageVaultCooldownPopupPresenter : AnimatedUiPres
         skipButton.OnSkipCallback = OnSkip;
         skipButton.OnCancelCallback = null;
         skipButton.SetConfirmationPopupEnabled(true);
-        skipButton.SetData(data.FinishedAt, data.SkipCostCalculator, data.PremiumFeature);
+        skipButton.SetData(data.FinishedAt, data.SkipCostCalculator, data.PremiumFeature, data.Slot);
 
         UpdateCooldown();
         tickProvider.Unsubscribe(OnTick, TriggerType.OncePerSecond);

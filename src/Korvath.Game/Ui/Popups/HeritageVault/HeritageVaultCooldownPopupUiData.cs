@@ -9,8 +9,10 @@ namespace Korvath.Game.Ui.Popups.HeritageVault;
 /// </param>
 /// <param name="FinishedAt">When the lock ends; the popup closes by itself then.</param>
 /// <param name="LockDuration">The lock's whole length, for the bar.</param>
+/// <param name="Slot">The id of the slot, which names its skip while the call is on its way.</param>
 public sealed record HeritageVaultCooldownPopupUiData(
     PremiumFeature PremiumFeature,
+    object Slot,
     Action<long>? ConfirmSkip,
     DateTime FinishedAt,
     TimeSpan LockDuration,

@@ -179,6 +179,7 @@ public abstract partial class PartialPaymentPopupPresenter<T> : AnimatedUiPresen
             );
             PremiumPurchases.OfferAtItsPrice(
                 feature,
+                GetEntity().GetDefinitionId(),
                 Left,
                 Math.Abs(total.Amount) - Math.Abs(paid.Amount),
                 price => OnInvestButtonClicked(new ResourceVO(resourceDefinition, price)),

@@ -160,7 +160,11 @@ public sealed class MatchmakingPopupPresenter : AnimatedUiPresenter
                 () => Math.Abs(ReshufflePrice),
                 RequestReshuffle,
                 () => time.UtcNow >= freeAt ? "Base.PlayerEncounters.ReshuffleFreeLapsed" : null
-            ),
+            )
+            {
+                // A reshuffle is of the list on show, until the next free one.
+                Key = ("PlayerEncounters", "reshuffle_buy", freeAt),
+            },
             Math.Abs(ReshufflePrice)
         );
     }

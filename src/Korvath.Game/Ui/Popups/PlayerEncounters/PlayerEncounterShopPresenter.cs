@@ -157,6 +157,7 @@ public sealed class PlayerEncounterShopPresenter : AnimatedUiPresenter
         hub.Publish(
             new ShopUiMessages.ShowNotEnoughResourcesMessage(
                 new PremiumFeature(featureMainType, featureSubType, () => 0, component.DefinitionId),
+                component.DefinitionId,
                 ShortCost.Of(costs, required, component),
                 false,
                 shortfall =>

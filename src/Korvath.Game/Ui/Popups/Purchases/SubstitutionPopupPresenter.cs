@@ -68,7 +68,7 @@ public sealed partial class SubstitutionPopupPresenter : AnimatedUiPresenter<Sub
 
         var now = UiData.ShortCost.Now;
         var premium = resources.GetResource(ResourceAmounts.Premium).Definition;
-        skipButton.SetSkipCost(new(premium, now.Price), UiData.PremiumFeature);
+        skipButton.SetSkipCost(new(premium, now.Price), UiData.PremiumFeature, UiData.Thing);
         // What has no price in gems is not for sale: the popup then only tells what is missing. Once nothing is
         // missing any more, the purchase costs nothing and goes ahead from stock.
         var forSale = UiData.PurchaseCallback is not null && (now.Price != 0 || now.IsNone);
@@ -125,7 +125,10 @@ public sealed partial class SubstitutionPopupPresenter : AnimatedUiPresenter<Sub
             () => shortCost.Now.Price,
             _ => purchase?.Invoke(shortCost.Now),
             GiveUp: UiData.CancelCallback
-        );
+        )
+        {
+            Key = PremiumPurchase.KeyOf(UiData.PremiumFeature, UiData.Thing),
+        };
     }
 
     private void Trade()

@@ -53,13 +53,17 @@ public sealed partial class UiShopService(
         uiService.UiClosed -= OnUiClosed;
     }
 
-    /// <summary>A spend told as a message goes through the door like any other, at the price that it names now.</summary>
+    /// <summary>
+    /// A spend told as a message goes through the door like any other, at the price that it names now. It names no thing
+    /// bought but itself: the same message told twice is one purchase.
+    /// </summary>
     private void OnShowPremiumConfirmation(ShopUiMessages.ShowPremiumConfirmationMessage message)
     {
         var (feature, purchase, cancel, closeAt, closeAtAction) = message;
         purchases.Offer(
             new PremiumPurchase(feature, feature.GetRequiredAmount, _ => purchase?.Invoke(), GiveUp: cancel)
             {
+                Key = message,
                 CloseAt = closeAt,
                 CloseAtAction = closeAtAction,
             },
@@ -73,6 +77,7 @@ public sealed partial class UiShopService(
             UiLayers.PopupsForeground,
             new SubstitutionPopupUiData(
                 message.PremiumFeature,
+                message.Thing,
                 message.ShortCost,
                 message.TradingAvailable,
                 message.PurchaseCallback,

@@ -270,7 +270,8 @@ public sealed partial class ResearchTreeTechnologyPopupPresenter
                 PremiumSpendAttemptResearchTreeFeatures.SubType.TechnologyResearchPointsBuy,
                 () => Math.Abs(PriceOfMissingPoints()?.Amount ?? 0),
                 Id
-            )
+            ),
+            Id
         );
         investAllButton.OnSkipCallback = InvestAll;
         ShowInvestAll(true);
@@ -347,7 +348,8 @@ public sealed partial class ResearchTreeTechnologyPopupPresenter
                 PremiumSpendAttemptResearchTreeFeatures.SubType.TechnologyResourcesBuy,
                 () => Math.Abs(PriceOfMissingResources()?.Amount ?? 0),
                 Id
-            )
+            ),
+            Id
         );
         resourceSkipButton.OnSkipCallback = () => UnlockTechnology(buyMissingResources: true);
         resourceSkipButton.Owner.SetActive(true);

@@ -46,7 +46,10 @@ public sealed partial class WonderOrbExchangePopupPresenter : AnimatedUiPresente
                 PremiumNow,
                 CraftWithPremium,
                 () => MissingGears() == 0 ? PremiumConfirmation.HeldAlready : null
-            );
+            )
+            {
+                Key = PremiumPurchase.KeyOf(GearsFeature, Gears),
+            };
         premiumButton.SetConfirmationPopupEnabled(true);
     }
 
@@ -104,7 +107,7 @@ public sealed partial class WonderOrbExchangePopupPresenter : AnimatedUiPresente
         var price = missingGears > 0 ? resources.CalculateResourceBuy(Gears, Premium, missingGears) : null;
         craftPriceText.Value = NumberLocalization.ToSimpleValue(requiredGears);
         if (price is { } cost)
-            premiumButton.SetSkipCost(cost, GearsFeature);
+            premiumButton.SetSkipCost(cost, GearsFeature, Gears);
         craftButton.Owner.SetActive(missingGears == 0);
         premiumButton.Owner.SetActive(missingGears > 0);
     }

@@ -274,7 +274,15 @@ public sealed partial class WondersReworkUpgradeRequestPopoverPresenter
                 () => Missing().Price,
                 _ => OnPurchased(),
                 GiveUp: Close
-            ),
+            )
+            {
+                Key = (
+                    PremiumSpendAttemptWonderFeatures.MainType.Wonders,
+                    PremiumSpendAttemptWonderFeatures.SubType.UpgradeResourcesBuy,
+                    UiData.Wonder.WonderId,
+                    UiData.CrateDefinition.DefinitionId
+                ),
+            },
             Missing().Price
         );
 

@@ -127,6 +127,7 @@ public sealed partial class WorkerManagementPopupPresenter
                             "cooldown_finish",
                             () => resources.CalculateSkipCostFromCompletionTime(end, TradingSkipCost)
                         ),
+                        slot.Slot,
                         null,
                         default
                     );
@@ -157,6 +158,7 @@ public sealed partial class WorkerManagementPopupPresenter
                         "cooldown_finish",
                         () => resources.CalculateSkipCostFromCompletionTime(worker.ReleaseAt, TradingSkipCost)
                     ),
+                    worker.Id,
                     null,
                     default
                 );
@@ -269,6 +271,7 @@ public sealed partial class WorkerManagementPopupPresenter
             end,
             ProductionSkipCostCalculator,
             new(mainType, subType, RequiredProductionPremiumAmount, extra),
+            (entity.Id, production.Id),
             () => SkipProductionReward(row, entity, production),
             productions.GetSkipProductionRewardItem(entity)
         );
@@ -368,6 +371,7 @@ public sealed partial class WorkerManagementPopupPresenter
                             : resources.CalculateSkipCostFromCompletionTime(end, ConstructionSkipCostCalculator),
                     building.DefinitionId
                 ),
+                building.Id,
                 () => construction.UseSkipConstructionRewardItem(building.Id, dateTime.UtcNow),
                 buildings.GetSkipConstructionUpgradeRewardItem()
             );
@@ -398,6 +402,7 @@ public sealed partial class WorkerManagementPopupPresenter
                     UpgradeSkipCostCalculator,
                     building.DefinitionId
                 ),
+                building.Id,
                 () => upgradeService.UseSkipUpgradeRewardItem(building.Id, dateTime.UtcNow),
                 buildings.GetSkipConstructionUpgradeRewardItem()
             );
@@ -434,6 +439,7 @@ public sealed partial class WorkerManagementPopupPresenter
                 upgrade.CompletionTime,
                 cost,
                 Feature(wonder.CityDefinitionId, "upgrade_finish", upgrade.CompletionTime, cost, wonder.DefinitionId),
+                wonder.WonderId,
                 () => upgradeService.UseSkipUpgradeRewardItem(wonder),
                 buildings.GetSkipConstructionUpgradeRewardItem()
             );
@@ -464,6 +470,7 @@ public sealed partial class WorkerManagementPopupPresenter
                     Cost,
                     incident.DefinitionId
                 ),
+                incident.Id,
                 null,
                 NoSkipItem
             );
@@ -507,6 +514,7 @@ public sealed partial class WorkerManagementPopupPresenter
                             : resources.CalculateSkipCostFromCompletionTime(end, Cost),
                     expansion.DefinitionId
                 ),
+                expansion.Id,
                 null,
                 NoSkipItem
             );

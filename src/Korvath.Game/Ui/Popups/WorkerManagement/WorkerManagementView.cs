@@ -295,18 +295,20 @@ public sealed class WorkerManagementView : UiBehaviour
     }
 
     /// <param name="callbackPremium">Sends the skip, with the price that the player agreed to as the most to be charged.</param>
+    /// <param name="thing">The id of what is skipped, which names the skip while its call is on its way.</param>
     public WorkerManagementView SetSkipAction(
         Action<long> callbackPremium,
         DateTime completionTime,
         Func<TimeSpan, ResourceVO> skipCostCalculator,
         PremiumFeature premiumFeature,
+        object thing,
         Action? callbackReward,
         InventoryEntryVO amountSkipItems
     )
     {
         skipButtonPremium.Owner.SetActive(true);
         skipButtonPremium.OnSkipCallback = () => callbackPremium(skipButtonPremium.AgreedPrice);
-        skipButtonPremium.SetData(completionTime, skipCostCalculator, premiumFeature);
+        skipButtonPremium.SetData(completionTime, skipCostCalculator, premiumFeature, thing);
         skipButtonReward.Owner.SetActive(true);
         skipButtonReward.OnSkipCallback = callbackReward;
         skipButtonReward.SetData(amountSkipItems);

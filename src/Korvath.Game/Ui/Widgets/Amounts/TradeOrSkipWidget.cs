@@ -121,6 +121,7 @@ public abstract class TradeOrSkipWidget : UiBehaviour
         Offer(
             price,
             feature,
+            (contextDefinitionId, definitionId),
             missing,
             () =>
                 OnSkipButtonClicked?.Invoke(
@@ -175,6 +176,7 @@ public abstract class TradeOrSkipWidget : UiBehaviour
         Offer(
             price,
             feature,
+            (contextDefinitionId, unit.DefinitionId),
             missing,
             () => OnPayUnitsWithPremiumButtonClicked?.Invoke(unit, required, OwnedNow(), PriceNow(), feature)
         );
@@ -232,11 +234,12 @@ public abstract class TradeOrSkipWidget : UiBehaviour
             offer.Owner.SetActive(false);
     }
 
-    private void Offer(ResourceVO price, PremiumFeature feature, long missing, Action buy)
+    /// <param name="thing">What is bought, for what: it names the purchase while its call is on its way.</param>
+    private void Offer(ResourceVO price, PremiumFeature feature, object thing, long missing, Action buy)
     {
         buyButton.Owner.SetActive(true);
         buyButton.SetInteractable(missing > 0);
-        buyButton.SetSkipCost(price, feature);
+        buyButton.SetSkipCost(price, feature, thing);
         buyButton.OnSkipCallback = buy;
     }
 }

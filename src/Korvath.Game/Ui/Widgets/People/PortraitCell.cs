@@ -50,7 +50,8 @@ public abstract class PortraitCell : UiBehaviour, IPointerEnterHandler, IPointer
                 PremiumSpendAttemptPlayerPortraitFeatures.MainType.Player,
                 PremiumSubType,
                 () => cost.Amount
-            )
+            ),
+            Id
         );
     }
 

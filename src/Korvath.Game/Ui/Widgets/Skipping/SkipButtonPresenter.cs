@@ -30,6 +30,7 @@ public sealed class SkipButtonPresenter : FadingButton
     private DateTime? finishedAt;
     private Func<TimeSpan, ResourceVO>? skipCostCalculator;
     private PremiumFeature? premiumFeature;
+    private object? thing;
     private ResourceVO costToSkip;
     private bool isConfirmationPopupEnabled = true;
     private PremiumPurchase? offered;
@@ -55,35 +56,38 @@ public sealed class SkipButtonPresenter : FadingButton
     /// </summary>
     public long AgreedPrice { get; private set; }
 
-    /// <summary>Names the skip while its call is on its way, so that it is not offered again; by default its feature.</summary>
-    public object? PurchaseKey { get; set; }
-
     /// <summary>The price, after the text of a key if there is one.</summary>
     public static Element Standard(string? key = null) =>
         Widget<SkipButtonPresenter>(view => view.Face(ButtonSkin.Premium, key));
 
     /// <summary>Follows a timer. One that has ended changes nothing.</summary>
+    /// <param name="thing">
+    /// The id of what is skipped (the building, the order, the slot), which names the skip while its call is on its way.
+    /// </param>
     public void SetData(
         DateTime finishedAt,
         Func<TimeSpan, ResourceVO> skipCostCalculator,
-        PremiumFeature premiumFeature
+        PremiumFeature premiumFeature,
+        object thing
     )
     {
         if (finishedAt <= dateTimeProvider.UtcNow)
             return;
 
-        (this.finishedAt, this.skipCostCalculator, this.premiumFeature) = (
+        (this.finishedAt, this.skipCostCalculator, this.premiumFeature, this.thing) = (
             finishedAt - LastMoment,
             skipCostCalculator,
-            premiumFeature
+            premiumFeature,
+            thing
         );
         SetInteractable(true);
         UpdatePrice(0);
     }
 
-    public void SetSkipCost(ResourceVO cost, PremiumFeature premiumFeature)
+    /// <param name="thing">The id of what is bought, which names the purchase while its call is on its way.</param>
+    public void SetSkipCost(ResourceVO cost, PremiumFeature premiumFeature, object thing)
     {
-        this.premiumFeature = premiumFeature;
+        (this.premiumFeature, this.thing) = (premiumFeature, thing);
         ShowPrice(cost);
     }
 
@@ -124,7 +128,7 @@ public sealed class SkipButtonPresenter : FadingButton
     /// <summary>The skip as it stands: its price follows the timer, and it lapses when the timer is over.</summary>
     private PremiumPurchase? Skip()
     {
-        if (premiumFeature is not { } feature)
+        if ((premiumFeature, thing) is not ({ } feature, { } skipped))
             return null;
         var end = finishedAt;
         return new PremiumPurchase(
@@ -139,7 +143,7 @@ public sealed class SkipButtonPresenter : FadingButton
             () => OnCancelCallback?.Invoke()
         )
         {
-            Key = PurchaseKey ?? (feature.FeatureMainType, feature.FeatureSubType, feature.AdditionalInformation),
+            Key = PremiumPurchase.KeyOf(feature, skipped),
             LapseTitle = "Base.AlertPopup.CannotSkip",
         };
     }

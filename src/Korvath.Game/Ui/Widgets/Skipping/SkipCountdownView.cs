@@ -16,7 +16,10 @@ public sealed class SkipCountdownView : UiBehaviour
     private CountdownText countdownText = null!;
     private SkipButtonPresenter skipButton = null!;
 
-    /// <param name="extraInformation">What the skip is reported about, such as the job's id.</param>
+    /// <param name="feature">
+    /// What the skip is reported about; its extra information is the job's id (the region, the expedition, the post),
+    /// which names the skip while its call is on its way.
+    /// </param>
     public void Show(
         DateTime startedAt,
         DateTime finishedAt,
@@ -38,7 +41,8 @@ public sealed class SkipCountdownView : UiBehaviour
                 feature.SubType,
                 () => resources.CalculateSkipCostFromCompletionTime(finishedAt, skipCostCalculator),
                 feature.ExtraInformation
-            )
+            ),
+            feature.ExtraInformation
         );
         // The skip is sent with the price that the player agreed to, the most that the server may charge.
         skipButton.OnSkipCallback = onSkip is null ? null : () => onSkip(skipButton.AgreedPrice);

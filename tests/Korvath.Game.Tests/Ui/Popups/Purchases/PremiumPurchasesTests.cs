@@ -38,7 +38,8 @@ public sealed class PremiumPurchasesTests : IDisposable
     private void AskFirst(bool ask) => game.Get<ISettingsService>().SetDoNotShowPremiumConfirmationActive(!ask);
 
     /// <summary>Buys wood for gems as a feature does: it shows the spend at once, and tells the server.</summary>
-    private PremiumPurchase Purchase() =>
+    /// <param name="pile">Which of the wood piles of one kind is bought.</param>
+    private PremiumPurchase Purchase(int pile = 1) =>
         new(
             new PremiumFeature("test", "wood", () => 0),
             () => price,
@@ -51,7 +52,10 @@ public sealed class PremiumPurchasesTests : IDisposable
             },
             () => lapse,
             () => givenUp++
-        );
+        )
+        {
+            Key = ("wood", pile),
+        };
 
     // With the question off, the popup's click spent the price of a second later: 7 where 4 was shown. A price that
     // rose shows itself and asks, whatever the setting; one that fell is bought as it stands.
@@ -141,6 +145,22 @@ public sealed class PremiumPurchasesTests : IDisposable
         Assert.False(Door.IsPending(Purchase()));
         Door.Offer(Purchase(), 4);
         Assert.Equal([4L, 4L], bought);
+    }
+
+    // A purchase was known by what it is spent on alone: while one pile's call was out, another pile of the same kind
+    // was not offered, and its click did nothing.
+    [Fact]
+    public void Another_thing_of_the_same_kind_is_offered_while_the_first_ones_call_is_on_its_way()
+    {
+        AskFirst(false);
+        Door.Offer(Purchase(pile: 1), 4);
+        Door.Offer(Purchase(pile: 2), 4);
+        Door.Offer(Purchase(pile: 1), 4);
+        Door.Offer(Purchase(pile: 2), 4);
+
+        Assert.Equal([4L, 4L], bought);
+        Assert.True(Door.IsPending(Purchase(pile: 1)) && Door.IsPending(Purchase(pile: 2)));
+        Assert.False(Door.IsPending(Purchase(pile: 3)));
     }
 
     // Behind "The price has changed" the purse showed the spend that the words said did not happen, until a reload.

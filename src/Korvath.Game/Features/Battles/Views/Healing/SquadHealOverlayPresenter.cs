@@ -63,7 +63,13 @@ public abstract class SquadHealOverlayPresenter : UiBehaviour
             out var healingCost,
             out var premiumFeature
         );
-        squadHealOverlayView.UpdateHealButtons(healingCost, premiumFeature, BattleDataProvider.GetHealSquadItem());
+        // A building trains one squad of each kind of soldier.
+        squadHealOverlayView.UpdateHealButtons(
+            healingCost,
+            premiumFeature,
+            (buildingId, definition.DefinitionId),
+            BattleDataProvider.GetHealSquadItem()
+        );
         return true;
     }
 

@@ -21,19 +21,21 @@ public sealed class SquadHealOverlayView : UiBehaviour
     public void SetData(Action onHealPremium, Action onHealReward) =>
         (this.onHealPremium, this.onHealReward) = (onHealPremium, onHealReward);
 
+    /// <param name="squad">The id of the squad healed, which names its heal while the call is on its way.</param>
     public void UpdateHealButtons(
         ResourceVO healingCost,
         PremiumFeature premiumFeature,
+        object squad,
         InventoryEntryVO squadHealingItem
     )
     {
-        UpdateHealButtonPremium(healingCost, premiumFeature);
+        UpdateHealButtonPremium(healingCost, premiumFeature, squad);
         UpdateHealButtonReward(squadHealingItem);
     }
 
-    public void UpdateHealButtonPremium(ResourceVO healingCost, PremiumFeature premiumFeature)
+    public void UpdateHealButtonPremium(ResourceVO healingCost, PremiumFeature premiumFeature, object squad)
     {
-        healButtonPremium.SetSkipCost(healingCost, premiumFeature);
+        healButtonPremium.SetSkipCost(healingCost, premiumFeature, squad);
         healButtonPremium.SetInteractable(true);
     }
 

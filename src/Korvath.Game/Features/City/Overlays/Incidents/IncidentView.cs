@@ -145,7 +145,7 @@ public sealed class IncidentView : CityEntityView, IIndicatorTarget
             incident.DefinitionId
         );
         var hasJustBegun = incident.IsSolving && (dateTime.UtcNow - incident.SolvingStartedAt).TotalSeconds < 1;
-        overlay.UpdateSkipButton(hasJustBegun, incident.CompletedAt, Price, feature);
+        overlay.UpdateSkipButton(hasJustBegun, incident.CompletedAt, Price, feature, incident.Id);
         if (incident.IsSolving)
             overlay.OfferRecall(
                 incident.SolvingStartedAt.AddSeconds(

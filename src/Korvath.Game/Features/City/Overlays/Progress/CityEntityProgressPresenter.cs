@@ -351,7 +351,7 @@ public sealed class CityEntityProgressPresenter : OverlayPresenter
                 constructionService.UseSkipConstructionRewardItem,
                 upgradeService.UseSkipUpgradeRewardItem
             );
-        view.UpdateSkipButton(true, end, price, feature, buildings.GetSkipConstructionUpgradeRewardItem());
+        view.UpdateSkipButton(true, end, price, feature, building.Id, buildings.GetSkipConstructionUpgradeRewardItem());
     }
 
     private void OfferSkip(SkipButtonAndProgressView view, WonderReworkVO wonder, DateTime end)
@@ -373,7 +373,14 @@ public sealed class CityEntityProgressPresenter : OverlayPresenter
             skipped.Add(wonder.WonderId);
             upgradeService.UseSkipUpgradeRewardItem(wonder);
         };
-        view.UpdateSkipButton(true, end, price, feature, buildings.GetSkipConstructionUpgradeRewardItem());
+        view.UpdateSkipButton(
+            true,
+            end,
+            price,
+            feature,
+            wonder.WonderId,
+            buildings.GetSkipConstructionUpgradeRewardItem()
+        );
     }
 
     private void Skip(Guid buildingId, Action<Guid, DateTime> skipConstruction, Action<Guid, DateTime> skipUpgrade)

@@ -107,7 +107,7 @@ public sealed class ExpansionProgressPresenter : OverlayPresenter
         );
         view.ShowCountdown(start, end, SkipButtonAndProgressView.Type.Expansion);
         view.ShowCompletedIndicator(false);
-        view.UpdateSkipButton((dateTime.UtcNow - start).TotalSeconds < 1, end, SkipPrice, feature);
+        view.UpdateSkipButton((dateTime.UtcNow - start).TotalSeconds < 1, end, SkipPrice, feature, expansion.Id);
         view.OnSkipPremiumCallback = () =>
             expansionService.SkipUnlocking(Cities.SelectedCityId, expansion.Id, dateTime.UtcNow, view.AgreedPrice);
         view.OfferRecall(

@@ -101,17 +101,19 @@ public sealed class SkipButtonAndProgressView : OverlayView
     }
 
     /// <summary>Prices the skip, and either offers it for a few seconds or hides it.</summary>
+    /// <param name="thing">The id of what is skipped, which names the skip while its call is on its way.</param>
     public void UpdateSkipButton(
         bool showSkipButton,
         DateTime finishedAt,
         Func<TimeSpan, ResourceVO> skipCostCalculator,
         PremiumFeature premiumFeature,
+        object thing,
         InventoryEntryVO skipItem = default
     )
     {
         // Widgets wake with their object, and must be awake to be filled.
         skipButtonContainer.FadeIn(SkipButtonFadeLength);
-        skipButtonPremium.SetData(finishedAt, skipCostCalculator, premiumFeature);
+        skipButtonPremium.SetData(finishedAt, skipCostCalculator, premiumFeature, thing);
         skipButtonReward.SetData(skipItem);
         if (showSkipButton)
             ShowSkipButtonTemporary();

@@ -11,11 +11,13 @@ public static class AllianceCrateSkip
     /// What the crate lacks is read from the stock while the offer stands and at the confirming click, so goods that
     /// came in meanwhile are paid from the stock; once nothing is missing, the crate is loaded from it alone.
     /// </summary>
+    /// <param name="paidFor">The id of the upgrade or technology that the crate pays for.</param>
     /// <param name="contribute">Fills the crate, given the premium agreed to by resource, or null for none.</param>
     public static void Offer(
         IMessageHubService hub,
         IResourcesDataProvider resources,
         string subType,
+        object paidFor,
         AllianceCrateCostCrate crate,
         Action<Dictionary<string, long>?> contribute
     )
@@ -35,6 +37,7 @@ public static class AllianceCrateSkip
                     subType,
                     () => Lacking().PremiumByCost.Values.Sum()
                 ),
+                (paidFor, crate.DefinitionId),
                 new ShortCost(Lacking),
                 TradingAvailable: false,
                 PurchaseCallback: shortfall => contribute(shortfall.IsNone ? null : new(shortfall.PremiumByCost)),

@@ -118,7 +118,8 @@ public sealed class AllianceCityProcessQueueView : UiBehaviour
                         Loca.GetText(SkipKey),
                         () => processService.PremiumSkipSlot(entity, ownSlot, () => OnStartProcess?.Invoke(slotIndex)),
                         (int)Price(),
-                        new PremiumFeature(entity.GetSkipMainType(), entity.GetSkipSubType(), Price)
+                        new PremiumFeature(entity.GetSkipMainType(), entity.GetSkipSubType(), Price),
+                        (entity.GetProcess()?.Id, ownSlot)
                     ),
                 ],
             }

@@ -126,6 +126,7 @@ public sealed class AllianceQuarterUpgradeCratesTabPresenter : SubPresenter
             hub,
             resources,
             PremiumSpendAttemptAllianceCityFeatures.SubType.UpgradeResourcesBuy,
+            quarter.Id,
             crate,
             premium => city.ContributeToUpgrade(quarter, crate, premium)
         );

@@ -281,6 +281,7 @@ public abstract class PassRewardTabPresenter : UiBehaviour
                 seasonPassDataProvider.CalculateRequiredPremium(
                     seasonPassDataProvider.GetMissingCheckpointResources(pass, required)
                 ),
+                (pass.DefinitionId, required),
                 new ShortCost(() =>
                     seasonPassDataProvider.GetMissingCheckpointResources(pass, required) is { Count: > 0 } missing
                         ? Shortfall.Of(

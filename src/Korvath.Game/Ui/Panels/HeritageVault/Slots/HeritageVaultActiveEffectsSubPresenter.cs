@@ -302,6 +302,7 @@ public sealed partial class HeritageVaultActiveEffectsSubPresenter : SubPresente
             UiLayers.PopupsForeground,
             new HeritageVaultCooldownPopupUiData(
                 premiumFeature,
+                (capturedTheme, slotIndex),
                 agreed =>
                     heritageVaultService.SkipCooldown(themeId ?? capturedTheme, slotIndex, premiumFeature, agreed),
                 finishedAt,
@@ -355,6 +356,7 @@ public sealed partial class HeritageVaultActiveEffectsSubPresenter : SubPresente
                     () => PriceNow() ?? 0,
                     theme
                 ),
+                (theme, slotIndex),
                 PriceNow,
                 cost.RawAmount,
                 _ => heritageVaultService.UnlockSlot(theme, slotIndex)

@@ -216,7 +216,8 @@ public sealed partial class TradePostEnhancementPresenter : SubPresenter
                 ConstructionFinish,
                 () => resources.CalculateSkipCostFromCompletionTime(completion, calculator),
                 id
-            )
+            ),
+            (shown.Id, slot)
         );
         // The price follows the time left, so it is taken as the skip is confirmed.
         view.SkipButtonPremium.OnSkipCallback = () =>

@@ -109,7 +109,8 @@ public sealed class HubConstructionProgressPresenter : UiBehaviour
                 UpgradeFinish,
                 () => resources.CalculateSkipCostFromCompletionTime(finish, calculator),
                 shown.DefinitionId
-            )
+            ),
+            shown.Id
         );
     }
 

@@ -238,7 +238,8 @@ public sealed partial class TradingHubUpgradePanelPresenter : UiBehaviour
             return;
         skipButton.SetSkipCost(
             premium,
-            new PremiumFeature(shown.DefinitionId, UpgradeResourcesBuy, () => Missing(shown).Price, shown.DefinitionId)
+            new PremiumFeature(shown.DefinitionId, UpgradeResourcesBuy, () => Missing(shown).Price, shown.DefinitionId),
+            shown.Id
         );
         skipButton.OnSkipCallback = () => OnSkipButton(shown);
     }
@@ -293,6 +294,7 @@ public sealed partial class TradingHubUpgradePanelPresenter : UiBehaviour
             || !UpgradePremiumConfirmationHelper.TryShowPremiumConfirmation(
                 levelUp,
                 shown,
+                shown.Id,
                 resources,
                 dynamicGoods,
                 premiumPurchases,

@@ -592,6 +592,12 @@ public sealed class WondersReworkOverviewRequestsTabPresenter : UiBehaviour
                     PremiumSpendAttemptWonderFeatures.SubType.ContributionResourcesBuy,
                     () => shortCost.Now.Price
                 ),
+                (
+                    contribution.Owner.PlayerId,
+                    contribution.WonderDefinition.DefinitionId,
+                    contribution.WonderLevel,
+                    contribution.CrateDefinitionId
+                ),
                 shortCost,
                 TradingAvailable: resourcesDataProvider.IsTradeable(needed),
                 PurchaseCallback: shortfall =>

@@ -127,7 +127,8 @@ public sealed partial class TradingCultureExpansionPopupPresenter : AnimatedUiPr
         // The expedition buys what is missing when it sets out, which is what the confirmation asks for.
         premiumButton.SetSkipCost(
             premium,
-            new PremiumFeature(MainType, SubType, PriceNow, UiData.Definition.DefinitionId)
+            new PremiumFeature(MainType, SubType, PriceNow, UiData.Definition.DefinitionId),
+            UiData.Definition.DefinitionId
         );
         premiumButton.OnSkipCallback = OnUnlock;
     }

@@ -64,7 +64,7 @@ public sealed class WonderLayoutView : UiBehaviour
     {
         SetData([], "", null, locked: true);
         WonderLayoutVO = null;
-        button.SetSkipCost(cost, purchase.Feature);
+        button.SetSkipCost(cost, purchase.Feature, purchase.Key);
         button.Offering = () => purchase;
     }
 

@@ -93,7 +93,10 @@ public sealed partial class WondersLayoutSelectionPopupPresenter : AnimatedUiPre
                         wondersLayoutService.BuyLayout(forSale);
                 },
                 () => PriceNow() is null ? PremiumConfirmation.NoLongerForSale : null
-            ),
+            )
+            {
+                Key = PremiumPurchase.KeyOf(feature, wonderPremiumLayoutDefinition.DefinitionId),
+            },
             price
         );
         view.Owner.Name = "WonderLayoutForSale";

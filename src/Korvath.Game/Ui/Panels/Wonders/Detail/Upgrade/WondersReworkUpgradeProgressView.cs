@@ -65,7 +65,8 @@ public sealed class WondersReworkUpgradeProgressView : UiBehaviour
                 PremiumSpendAttemptWonderFeatures.SubType.UpgradeFinish,
                 () => resourcesDataProvider.CalculateSkipCostFromCompletionTime(completion, calculator),
                 shown.DefinitionId
-            )
+            ),
+            shown.WonderId
         );
         skipButtonReward.Owner.SetActive(true);
         skipButtonReward.SetData(buildingsDataProvider.GetSkipConstructionUpgradeRewardItem());
