@@ -219,13 +219,13 @@ public sealed partial class TradePostEnhancementPresenter : SubPresenter
             ),
             (shown.Id, slot)
         );
-        // The price follows the time left, so it is taken as the skip is confirmed.
+        // Sent with the price that the player agreed to, the most that the server may charge.
         view.SkipButtonPremium.OnSkipCallback = () =>
             enhancements.SkipConstruction(
                 shown.Id,
                 slot,
                 time.UtcNow,
-                (int)Math.Abs(resources.CalculateSkipCostFromCompletionTime(completion, calculator)),
+                (int)view.SkipButtonPremium.AgreedPrice,
                 useRewardItem: false
             );
 
