@@ -2,6 +2,8 @@ using System.Globalization;
 using System.Text.RegularExpressions;
 using Korvath.Game.Features.Resources;
 using Korvath.Game.Features.Settings;
+using Korvath.Modules.Alerts;
+using Korvath.Modules.Localization;
 using Korvath.Modules.Timing;
 using Korvath.Rules.Economy;
 using Korvath.Server.Features.Resources;
@@ -70,6 +72,72 @@ public static class SkipSteps
             Assert.Equal(gems - spent, game.Amount(ResourceAmounts.Premium));
             game.Restart();
             Assert.Equal(gems - spent, game.Amount(ResourceAmounts.Premium));
+        }
+
+        /// <summary>
+        /// The skip's price on show, the question's with it on and the button's with it off, is what the click spends.
+        /// Short of gems, they go below the price before the click, or while the question stands: the skip says how many
+        /// more it needs and leads to the shop, and the player gives it up. Checks, before and after a restart, that the
+        /// gems went down by the price on show and no more.
+        /// </summary>
+        /// <returns>Whether the skip was bought.</returns>
+        public bool SkipsAtItsPrice(string button, bool ask, bool shortOfGems, string picture)
+        {
+            game.Do(() => game.Get<ISettingsService>().SetDoNotShowPremiumConfirmationActive(!ask));
+            if (ask)
+            {
+                game.Click(button);
+                game.Find("PurchaseButton");
+            }
+            var shown = ask
+                ? long.Parse(game.TextOf("PurchaseButton/PriceText"), CultureInfo.InvariantCulture)
+                : Cities.CitySkipJourneys.PriceOn(game, button);
+            Assert.True(shown > 0, "The skip shows no price.");
+            var gems = game.Amount(ResourceAmounts.Premium);
+            if (shortOfGems)
+                gems = game.SetGems(shown / 2);
+            if (!(ask && shortOfGems))
+                game.Click(ask ? "PurchaseButton" : button);
+            game.Run(1);
+
+            if (shortOfGems)
+            {
+                game.Picture(picture);
+                var words = game.TextOf("ForwardToShopText");
+                Assert.StartsWith("You need", words, StringComparison.Ordinal);
+                Assert.Contains($"<b>{shown - gems}</b> more", words, StringComparison.Ordinal);
+                Assert.True(game.Sees("ForwardButton"), "Short of gems, the skip leads nowhere.");
+                game.Click("BackButton");
+                game.Run(1);
+            }
+            game.Settle();
+            var spent = shortOfGems ? 0 : shown;
+            Assert.Equal(gems - spent, game.Amount(ResourceAmounts.Premium));
+            game.Restart();
+            Assert.Equal(gems - spent, game.Amount(ResourceAmounts.Premium));
+            return !shortOfGems;
+        }
+
+        /// <summary>
+        /// The skip's question stands until the skip's timer ends: it goes with the words that say so, and nothing is
+        /// spent, before a restart or after it.
+        /// </summary>
+        public void SkipLapsesAtItsEnd(string button, DateTime ends)
+        {
+            game.Do(() => game.Get<ISettingsService>().SetDoNotShowPremiumConfirmationActive(false));
+            var gems = game.Amount(ResourceAmounts.Premium);
+            var told = game.Record<AlertMessages.Info>();
+            game.Click(button);
+            game.Find("PurchaseButton");
+
+            game.SkipTime(ends - game.Get<IDateTimeProvider>().UtcNow + TimeSpan.FromSeconds(2));
+            game.Run(1);
+
+            Assert.False(game.Sees("PurchaseButton"), "The skip's question stands past the end of its timer.");
+            Assert.Contains(Loca.GetText("Base.AlertPopup.SkipExpired"), told.Select(info => info.Message));
+            Assert.Equal(gems, game.Amount(ResourceAmounts.Premium));
+            game.Restart();
+            Assert.Equal(gems, game.Amount(ResourceAmounts.Premium));
         }
     }
 }

@@ -41,11 +41,11 @@ namespace Brindlewood.Journeys.TradingMap;
 
 public sealed class TradingMapJourneys
 {
-    private static readonly string Apricots = SaltCoast.Posts[0].Id,
+    internal static readonly string Apricots = SaltCoast.Posts[0].Id,
         Pomegranates = SaltCoast.Posts[1].Id;
 
     /// <summary>The harbour researched, the coast's first expedition home and its story untold.</summary>
-    private static Preset HarbourAge { get; } =
+    internal static Preset HarbourAge { get; } =
         Preset.Find($"{Korvath.Server.World.Design.Towns.Capital.HarbourAge}_END")!;
 
     [Fact]
@@ -1033,20 +1033,20 @@ public sealed class TradingMapJourneys
         game.Run(1);
     }
 
-    private static void OpenMap(Journey game)
+    internal static void OpenMap(Journey game)
     {
         game.SwitchTo(GameStateEvents.EnterTradingMap);
         game.Run(4);
     }
 
-    private static void CloseStory(Journey game)
+    internal static void CloseStory(Journey game)
     {
         game.Click("TradingCultureTutorialPopup/closeButton");
         game.Run(1);
     }
 
     /// <summary>Opens the map for the first time, closes its picture story and opens the apricot post's panel.</summary>
-    private static void OpenThePost(Journey game)
+    internal static void OpenThePost(Journey game)
     {
         OpenMap(game);
         CloseStory(game);
@@ -1058,7 +1058,7 @@ public sealed class TradingMapJourneys
     /// A harbour-age start whose apricot post the server holds at the given level, with whatever else
     /// <paramref name="also"/> sets, from the next start on; the post's panel open on the map.
     /// </summary>
-    private static Journey StartAtThePost(int level, Action<GameCall> also)
+    internal static Journey StartAtThePost(int level, Action<GameCall> also)
     {
         var game = Journey.Start(HarbourAge);
         try
@@ -1117,7 +1117,7 @@ public sealed class TradingMapJourneys
     }
 
     /// <summary>One instalment of a resource, through its row's picker.</summary>
-    private static void Pay(Journey game, string resource, long amount)
+    internal static void Pay(Journey game, string resource, long amount)
     {
         var popup = game.Find("TradingCultureHubUnlockPopup").Require<TradingCultureUnlockHubPopupPresenter>();
         game.Click(
@@ -1132,10 +1132,10 @@ public sealed class TradingMapJourneys
     private static SceneObject Named(SceneObject within, string name) =>
         within.SelfAndDescendants().First(child => child.Name == name && child.IsActiveInHierarchy);
 
-    private static TradingCultureExpansionVO Expansion(Journey game, int index) =>
+    internal static TradingCultureExpansionVO Expansion(Journey game, int index) =>
         game.Get<TradingCultureModel>().TradingCultureExpansionVO[SaltCoast.ExpansionId(index)];
 
-    private static TradingCultureHubVO Hub(Journey game) =>
+    internal static TradingCultureHubVO Hub(Journey game) =>
         game.Get<ITradingCultureHubDataProvider>().GetAllHubs().First(hub => hub.DefinitionId == Apricots);
 
     /// <summary>The trading ships that are out on a run.</summary>
