@@ -14,6 +14,7 @@ using Korvath.Game.Ui.Panels.BattleAbilities;
 using Korvath.Game.Ui.Widgets.Skipping;
 using Korvath.Generated.Protobuf;
 using Korvath.Modules.StateCharts;
+using Korvath.Server.Features.Resources;
 using Korvath.Server.World.Presets;
 using static Brindlewood.Journeys.Battles.OutlawCamp;
 
@@ -368,6 +369,87 @@ public sealed class BattleScreenJourneys
         Assert.False(card.Owner.IsActiveInHierarchy, "The healed squad goes onto the field from its card.");
         StaysAfter("as the healed squad went onto the field");
         game.Picture($"battle-setup-healed-squad-placed-{width}");
+    }
+
+    /// <summary>
+    /// A fallen squad's heal on its card in the next wave's set-up spends the price on show, its question's or, with the
+    /// question off, its button's, on both sides; short of gems, before the click or while the question stands, it says
+    /// how many more it needs and leads to the shop, and the squad stays fallen.
+    /// </summary>
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    [InlineData(false, true)]
+    public void A_fallen_squad_s_heal_spends_its_price_on_show_and_short_of_gems_leads_to_the_shop(
+        bool ask,
+        bool shortOfGems
+    )
+    {
+        using var game = StartInTheSetUp(out var states);
+        var ended = game.Record<BattleMessages.BattleEnded>();
+        game.Run(1);
+        PlaceTheArmy(game);
+        game.Click("StartBattleButton");
+        game.WaitUntil(() => Entered(states, "BattleCombatState"));
+        game.Run(0.5f);
+        var simulation = game.Get<Korvath.Game.Features.Battles.Simulation.BattleSimulationController>();
+        var fallen = game.Get<UnitPresenter>().SquadViews.Values.First(view => !view.BattleUnit.Enemy);
+        game.WaitUntil(() =>
+        {
+            foreach (var soldier in fallen.EntityViews.Where(view => !view.IsDead && !view.Entity.IsNull))
+                simulation.EntityManager.Set(soldier.Entity, new Korvath.Game.Features.Battles.Simulation.Health(0));
+            return fallen.EntityViews.All(view => view.IsDead);
+        });
+        game.WaitUntil(() => ended.Count == 1, withinSeconds: 200);
+        game.WaitUntil(() => game.Sees("BattleResultPanel/ConfirmButton"));
+        game.Run(2);
+        states.Clear();
+        game.Click("ConfirmButton");
+        game.WaitUntil(() => Entered(states, "BattleSetupState") && game.Sees("StartBattleButton"));
+        game.Run(3);
+        var card = Setup(game)
+            .Stacks.SelectMany(stack => stack.UnitCardViews)
+            .OfType<UnitCardView>()
+            .Single(card => card.Owner.IsActiveInHierarchy && card.IsSquadDead());
+        game.Click(card.Owner);
+        game.Run(1);
+        var heal = card.SquadHealOverlayPresenter.Owner.GetInChildren<SkipButtonPresenter>()!.Owner;
+
+        game.Do(() =>
+            game.Get<Korvath.Game.Features.Settings.ISettingsService>().SetDoNotShowPremiumConfirmationActive(!ask)
+        );
+        if (ask)
+            game.Click(heal);
+        var shown = ask
+            ? long.Parse(game.TextOf("PurchaseButton/PriceText"), System.Globalization.CultureInfo.InvariantCulture)
+            : long.Parse(
+                System.Text.RegularExpressions.Regex.Match(heal.GetAllInChildren<Text>()[^1].Value, @"\d+$").Value,
+                System.Globalization.CultureInfo.InvariantCulture
+            );
+        Assert.True(shown > 0, "A fallen squad's heal has a price.");
+        var gems = shortOfGems ? game.SetGems(shown / 2) : game.Amount("premium");
+        if (!(ask && shortOfGems))
+            game.Click(ask ? game.Find("PurchaseButton") : heal);
+        game.Run(1);
+        if (shortOfGems)
+        {
+            game.Picture("battle-setup-squad-heal-short-of-gems");
+            var words = game.TextOf("ForwardToShopText");
+            Assert.StartsWith("You need", words, StringComparison.Ordinal);
+            Assert.Contains($"<b>{shown - gems}</b> more", words, StringComparison.Ordinal);
+            Assert.True(game.Sees("ForwardButton"), "Short of gems, the heal leads nowhere.");
+            game.Click("BackButton");
+            game.Run(1);
+        }
+        game.Settle();
+        game.Run(1);
+
+        var spent = shortOfGems ? 0 : shown;
+        Assert.Equal(
+            (gems - spent, gems - spent, shortOfGems),
+            (game.Amount("premium"), game.Server.Act(game.PlayerId, call => call.Amount("premium")), card.IsSquadDead())
+        );
     }
 
     [Fact]
