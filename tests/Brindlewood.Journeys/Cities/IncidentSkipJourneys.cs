@@ -1,6 +1,12 @@
+using System.Globalization;
 using Korvath.Game.Features.Cities;
+using Korvath.Game.Features.City.Overlays.Incidents;
+using Korvath.Game.Features.City.Overlays.Progress;
 using Korvath.Game.Features.Incidents;
+using Korvath.Game.Features.Settings;
+using Korvath.Game.Ui.Widgets.Skipping;
 using Korvath.Modules.Timing;
+using Korvath.Rules.Economy;
 
 namespace Brindlewood.Journeys.Cities;
 
@@ -36,6 +42,45 @@ public sealed class IncidentSkipJourneys
         var (incident, button) = SeeToAnIncident(game);
 
         game.SkipLapsesAtItsEnd(button, Current(game, incident).CompletedAt);
+    }
+
+    /// <summary>
+    /// Once the incident is seen to, its bubble offers the skip for a few seconds: the question that it opens spends
+    /// the price that it shows, or, when the incident's time ends while it stands, goes in words and spends nothing.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_incident_s_skip_on_its_bubble_spends_its_question_s_price_or_lapses_at_its_end(bool late)
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        var incident = game.FocusSpawnedIncident();
+        game.ClickIncident(incident);
+        game.Click("SolveButton");
+        var view = game.Get<IncidentPresenter>().GetIncidentView(incident.Id)!;
+        game.CentreCameraOn(view.Transform.Position);
+        var button = view.Owner.GetInChildren<SkipButtonAndProgressView>()!.Owner.GetInChildren<SkipButtonPresenter>()!;
+        game.WaitUntil(() => button.Owner.IsActiveInHierarchy, withinSeconds: 2, "the bubble's skip");
+        game.Do(() => game.Get<ISettingsService>().SetDoNotShowPremiumConfirmationActive(false));
+        game.Click(button.Owner);
+        game.Find("PurchaseButton");
+        game.Picture("incident-skip-bubble");
+        if (late)
+        {
+            game.SkipLapsesAtItsEnd(null, Current(game, incident).CompletedAt);
+            return;
+        }
+
+        var (gems, shown) = (
+            game.Amount(ResourceAmounts.Premium),
+            long.Parse(game.TextOf("PurchaseButton/PriceText"), CultureInfo.InvariantCulture)
+        );
+        game.Click("PurchaseButton");
+        game.Settle();
+        Assert.False(Solving(game, incident), "The skip left the incident to its time.");
+        Assert.Equal(gems - shown, game.Amount(ResourceAmounts.Premium));
+        game.Restart();
+        Assert.Equal(gems - shown, game.Amount(ResourceAmounts.Premium));
     }
 
     /// <summary>The first incident that turns up is seen to, and the list of who works where opened on it.</summary>

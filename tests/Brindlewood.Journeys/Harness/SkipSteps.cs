@@ -122,12 +122,14 @@ public static class SkipSteps
         /// The skip's question stands until the skip's timer ends: it goes with the words that say so, and nothing is
         /// spent, before a restart or after it.
         /// </summary>
-        public void SkipLapsesAtItsEnd(string button, DateTime ends)
+        /// <param name="button">The skip to click, or null where its question stands already.</param>
+        public void SkipLapsesAtItsEnd(string? button, DateTime ends)
         {
             game.Do(() => game.Get<ISettingsService>().SetDoNotShowPremiumConfirmationActive(false));
             var gems = game.Amount(ResourceAmounts.Premium);
             var told = game.Record<AlertMessages.Info>();
-            game.Click(button);
+            if (button is not null)
+                game.Click(button);
             game.Find("PurchaseButton");
 
             game.SkipTime(ends - game.Get<IDateTimeProvider>().UtcNow + TimeSpan.FromSeconds(2));
