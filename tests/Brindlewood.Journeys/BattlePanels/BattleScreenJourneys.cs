@@ -438,9 +438,11 @@ public sealed class BattleScreenJourneys
             var words = game.TextOf("ForwardToShopText");
             Assert.StartsWith("You need", words, StringComparison.Ordinal);
             Assert.Contains($"<b>{shown - gems}</b> more", words, StringComparison.Ordinal);
-            Assert.True(game.Sees("ForwardButton"), "Short of gems, the heal leads nowhere.");
-            game.Click("BackButton");
+            game.Click("ForwardButton");
+            game.Find("ShopPopup");
+            game.Press(Key.Escape);
             game.Run(1);
+            Assert.False(game.Sees("ShopPopup"), "The shop stands after the player left it.");
         }
         game.Settle();
         game.Run(1);

@@ -77,8 +77,8 @@ public static class SkipSteps
         /// <summary>
         /// The skip's price on show, the question's with it on and the button's with it off, is what the click spends.
         /// Short of gems, they go below the price before the click, or while the question stands: the skip says how many
-        /// more it needs and leads to the shop, and the player gives it up. Checks, before and after a restart, that the
-        /// gems went down by the price on show and no more.
+        /// more it needs and leads to the shop, which the player leaves again. Checks, before and after a restart, that
+        /// the gems went down by the price on show and no more.
         /// </summary>
         /// <returns>Whether the skip was bought.</returns>
         public bool SkipsAtItsPrice(string button, bool ask, bool shortOfGems, string picture)
@@ -106,9 +106,11 @@ public static class SkipSteps
                 var words = game.TextOf("ForwardToShopText");
                 Assert.StartsWith("You need", words, StringComparison.Ordinal);
                 Assert.Contains($"<b>{shown - gems}</b> more", words, StringComparison.Ordinal);
-                Assert.True(game.Sees("ForwardButton"), "Short of gems, the skip leads nowhere.");
-                game.Click("BackButton");
+                game.Click("ForwardButton");
+                game.Find("ShopPopup");
+                game.Press(Korvath.Engine.Input.Key.Escape);
                 game.Run(1);
+                Assert.False(game.Sees("ShopPopup"), "The shop stands after the player left it.");
             }
             game.Settle();
             var spent = shortOfGems ? 0 : shown;
