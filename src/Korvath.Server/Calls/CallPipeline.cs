@@ -1,3 +1,4 @@
+using Korvath.Rules.Economy;
 using Korvath.Server.Accounts;
 using Korvath.Server.Features.Battles;
 using Korvath.Server.Features.Texts;
@@ -68,7 +69,7 @@ internal sealed class CallPipeline(
             options.Log($"{request} was refused: {refusal.Message}");
             var reply = Encode(refusal);
             database.Transact(() => replies.Add(player.AccountId, request.Id, identity, reply));
-            return reply;
+            return PremiumRefusals.Family.ContainsKey(refusal.Type) ? WithWholeState(player, request, reply) : reply;
         }
         catch (Exception fault)
         {
@@ -202,11 +203,40 @@ internal sealed class CallPipeline(
         if (replies.Find(call.Key.AccountId, request.Id, identity) is not { } stored)
             return null;
         var reply = WrappedResponse.Parser.ParseFrom(stored);
+        if (PremiumRefusals.Family.ContainsKey(reply.ErrorType))
+            return AddWholeState(call, reply);
         var login = reply.Content.ToList().FindIndex(any => any.Is(SocketLoginResponse.Descriptor));
         if (login < 0)
             return stored;
         reply.Content[login] = Any.Pack(call.IssueSocketLogin!());
         return reply.ToByteArray();
+    }
+
+    /// <summary>
+    /// A refused purchase of premium bought nothing, but the game has shown it done: a skip finished, a slot open, an
+    /// attempt added. Its refusal carries the player's whole state, as a start does, which the game takes in place of
+    /// all that it foresaw. The log keeps the refusal alone, and a retry hears the state as it is then.
+    /// </summary>
+    private byte[] WithWholeState(PlayerKey player, GameRequest request, byte[] refusal)
+    {
+        var call = Begin(player, request);
+        var reply = database.Transact(() => AddWholeState(call, WrappedResponse.Parser.ParseFrom(refusal)));
+        Deliver(call);
+        return reply;
+    }
+
+    private static byte[] AddWholeState(GameCall call, WrappedResponse refusal)
+    {
+        WithState(
+            call,
+            state =>
+            {
+                state.SendWholeState();
+                return state;
+            }
+        );
+        refusal.Content.Add(call.Sent.Select(Any.Pack));
+        return refusal.ToByteArray();
     }
 
     private byte[] Handle(GameCall call, GameRequest request, string identity)

@@ -114,7 +114,7 @@ public sealed class CitySkipJourneys
 
     /// <summary>A small home is built, and its site is chosen.</summary>
     /// <returns>The skip button of its progress, and when it ends.</returns>
-    private static (string, DateTime) StartAConstruction(Journey game)
+    internal static (string, DateTime) StartAConstruction(Journey game)
     {
         var site = game.Build("home", "smallHome");
         game.Do(() => game.Get<ISelectedCityEntityService>().SelectBuilding(game.Current(site)));

@@ -3,6 +3,7 @@ using Korvath.Game.Features.MarketingTracking;
 using Korvath.Modules.Alerts;
 using Korvath.Modules.Application;
 using Korvath.Modules.Network.Errors;
+using Korvath.Rules.Economy;
 using static Korvath.Modules.Network.Errors.GameExceptionMessages;
 
 namespace Korvath.Game.Ui.Alerts;
@@ -65,7 +66,8 @@ public sealed class UiGameExceptionService(
 
     /// <summary>
     /// The server bought nothing and took no gems. The purse and the goods are given back at once by the door that made
-    /// the purchase; the reload brings back the rest of what the game had shown as done, in every view at once.
+    /// the purchase, and the player's whole state, which the refusal brings, takes back the rest of what the game had
+    /// shown as done, in every view at once: the words need no more than a button that closes them.
     /// </summary>
     private void OnPremiumPurchaseRefused(PremiumPurchaseRefused refusal)
     {
@@ -77,12 +79,7 @@ public sealed class UiGameExceptionService(
             _ => ("Base.Alerts.PurchaseSoldOutTitle", "Base.Alerts.PurchaseSoldOutText"),
         };
         messageHub.Publish(
-            new AlertMessages.ShowAlertMessage(
-                Loca.GetText(title),
-                Loca.GetText(text),
-                Loca.GetText("Base.Generic.Reload"),
-                () => applicationService.Reload(ReloadReason.Error)
-            )
+            new AlertMessages.ShowAlertMessage(Loca.GetText(title), Loca.GetText(text), Loca.GetText("Base.Generic.Ok"))
         );
     }
 

@@ -1,4 +1,5 @@
 using Korvath.Generated.Protobuf;
+using Korvath.Rules.Economy;
 
 namespace Korvath.Modules.Network.Errors;
 

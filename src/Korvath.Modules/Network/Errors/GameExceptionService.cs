@@ -1,5 +1,6 @@
 using Korvath.Generated.Protobuf;
 using Korvath.Modules.Application;
+using Korvath.Rules.Economy;
 using static Korvath.Modules.Network.Errors.GameExceptionMessages;
 
 namespace Korvath.Modules.Network.Errors;

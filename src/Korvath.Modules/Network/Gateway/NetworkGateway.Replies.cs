@@ -46,7 +46,11 @@ public sealed partial class NetworkGateway
             if (reply is null)
                 HandleError("The reply could not be read.", response, call);
             else if (reply.ErrorType != SoftErrorType.None)
+            {
                 HandleRefusal(reply, response, call);
+                if (!await TakeStateOfRefusal(reply.Content, call))
+                    HandleError("The reply could not be read.", response, call);
+            }
             else if (!await HandleContent(reply.Content, call))
                 HandleError("The reply could not be read.", response, call);
         }
@@ -151,6 +155,29 @@ public sealed partial class NetworkGateway
                 call.RequestId
             )
         );
+    }
+
+    /// <summary>
+    /// A refused purchase of premium comes with the player's whole state, which is taken in place of all that the
+    /// purchase had shown as done. Nothing in it echoes a prediction: every message is handled. The refusal has been
+    /// told first, so that what it gives back at once is then overwritten by the server's own.
+    /// </summary>
+    /// <returns>False for a state that was damaged on its way, of which nothing is applied.</returns>
+    private async Task<bool> TakeStateOfRefusal(IReadOnlyList<Any> content, HttpCallWrapper call)
+    {
+        if (content.Count == 0 || IsReloading)
+            return true;
+        var (messages, isIntact) = await UnpackContent(content, call);
+        if (!isIntact)
+            return false;
+        foreach (var message in protoHandlerService.Value.SortByDependencies(messages))
+        {
+            if (IsReloading)
+                break;
+            log.Verbose($"Handle {message.GetType()} of the state after the refused {call.NetworkCall.Destination}");
+            await protoHandlerService.Value.Handle(message, isSocketPush: false);
+        }
+        return true;
     }
 
     /// <returns>False for a reply that was damaged on its way or lacks its answer, of which nothing is applied.</returns>

@@ -1,6 +1,6 @@
 using Korvath.Generated.Protobuf;
 
-namespace Korvath.Modules.Network.Errors;
+namespace Korvath.Rules.Economy;
 
 /// <summary>Why the server refused a purchase of premium. Each is told to the player in words of its own.</summary>
 public enum PremiumRefusal
