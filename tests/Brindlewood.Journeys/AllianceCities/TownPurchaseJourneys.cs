@@ -96,7 +96,8 @@ public sealed class TownPurchaseJourneys
 
     /// <summary>
     /// The mate's purchase had not reached the member's game when he bought: the server refuses, and he is told so in
-    /// words, with no alert that reloads the game; the slot is offered again at its new price.
+    /// words, with no alert that reloads the game, and the hall shows the slots that the mates bought. It showed none
+    /// of them until a reload.
     /// </summary>
     [Theory]
     [InlineData(true)]
@@ -124,6 +125,7 @@ public sealed class TownPurchaseJourneys
         Assert.Empty(errors);
         Assert.Equal("Already taken", Assert.Single(told).HeadlineText);
         Assert.Equal(premium, game.Amount("premium"));
+        Assert.Equal(2, Hall(game).UnlockedPremiumSlotsCount);
     }
 
     /// <summary>
@@ -276,11 +278,11 @@ public sealed class TownPurchaseJourneys
 
     /// <summary>
     /// Mates filled the last crate of the kind before the member's purchase reached the server: it is refused, and his
-    /// game gives back at once the good and the gems that it showed spent, and the crate's place. They stayed spent until
-    /// a restart.
+    /// game gives back at once the good and the gems that it showed spent, and shows the kind filled by the mates. They
+    /// stayed spent until a restart.
     /// </summary>
     [Fact]
-    public void A_refused_crate_gives_back_its_good_its_gems_and_its_place()
+    public void A_refused_crate_gives_back_its_good_and_its_gems_and_shows_the_kind_filled()
     {
         using var game = Journey.Start(Town);
         var hall = game.Get<IAllianceCityDataProvider>().GetQuarter(TownDesign.Main)!;
@@ -312,7 +314,10 @@ public sealed class TownPurchaseJourneys
 
         Assert.Empty(errors);
         Assert.Equal("Already taken", Assert.Single(told).HeadlineText);
-        Assert.Equal(before, (game.Amount(good), game.Amount("premium"), Crates(game, kind.DefinitionId)));
+        Assert.Equal(
+            (before.Item1, before.Item2, kind.Amount),
+            (game.Amount(good), game.Amount("premium"), Crates(game, kind.DefinitionId))
+        );
     }
 
     /// <summary>
@@ -400,6 +405,7 @@ public sealed class TownPurchaseJourneys
                 if (!tell)
                 {
                     hall.PremiumSlots++;
+                    hall.Version = call.Stamp();
                     return;
                 }
                 var mate = alliance.Members.First(member => member.PlayerId != game.PlayerId).PlayerId;

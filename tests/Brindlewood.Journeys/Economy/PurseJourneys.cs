@@ -119,8 +119,8 @@ public sealed class PurseJourneys
         game.Find("The price has changed");
         game.Picture("purse-price-changed");
 
-        game.Click("Reload");
-        game.WaitUntilPlaying();
+        game.Click("OK");
+        game.Settle();
 
         Assert.Equal(
             (1000L, 1000L),
@@ -166,8 +166,8 @@ public sealed class PurseJourneys
 
         Assert.EndsWith(" 1", shown);
         Assert.Equal(1000L, game.Amount(Currencies.Premium));
-        game.Click("Reload");
-        game.WaitUntilPlaying();
+        game.Click("OK");
+        game.Settle();
         Assert.Equal(1000L, game.Amount(Currencies.Premium));
     }
 

@@ -41,4 +41,28 @@ public sealed class RefusedPurchaseJourneys
         Assert.Equal(ends, shown.ActiveConstruction!.CompletionTime);
         Assert.Equal(gems, game.Amount(ResourceAmounts.Premium));
     }
+
+    // The farm showed the bought slot open, and the purse the gems of the other computer, until a reload.
+    [Fact]
+    public void A_slot_bought_with_gems_spent_elsewhere_stays_for_sale_and_the_purse_shows_what_is_left()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        var farm = game.Building("cropFarm");
+        game.Click(farm);
+        game.Run(1);
+        var slots = farm.NumberOfProductionSlots;
+
+        // The gems went on the player's other computer, and this game has not heard of it.
+        game.Server.Act(game.PlayerId, call => call.SetAmount(ResourceAmounts.Premium, 0));
+        game.Click("PurchaseSlotButton");
+        game.Click("PurchaseButton");
+        game.Find("Not enough gems");
+        game.Settle();
+        game.Click("OK");
+        game.Run(2);
+        game.Picture("slot-refused-short-of-gems");
+
+        Assert.Equal(slots, game.Current(farm).NumberOfProductionSlots);
+        Assert.Equal(0, game.Amount(ResourceAmounts.Premium));
+    }
 }

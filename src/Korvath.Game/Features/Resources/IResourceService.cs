@@ -5,6 +5,7 @@ namespace Korvath.Game.Features.Resources;
 /// <summary>The only writer of the player's resources.</summary>
 public interface IResourceService
 {
+    /// <summary>Takes the server's amount and traits; a change of an amount that the game held already is told.</summary>
     void InitResource(ResourceVO resource, List<ITraitData> traitData);
 
     /// <summary>Begins the refill of a stock that has none yet, as the server does when a trade post opens.</summary>

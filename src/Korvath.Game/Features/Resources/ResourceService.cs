@@ -44,7 +44,10 @@ public sealed class ResourceService(
     public void InitResource(ResourceVO resource, List<ITraitData> traitData)
     {
         model.TraitData[resource.DefinitionId] = traitData;
-        UpdateResource(resource, publishUpdate: false);
+        // A whole state that comes while the game runs, as after a refused purchase, changes what the counters show.
+        var isChange =
+            model.Resources.TryGetValue(resource.DefinitionId, out var held) && held.Amount != resource.Amount;
+        UpdateResource(resource, publishUpdate: isChange);
     }
 
     public void UpdateResource(ResourceVO resource, bool publishUpdate = true)

@@ -65,9 +65,10 @@ public sealed class UiGameExceptionService(
     }
 
     /// <summary>
-    /// The server bought nothing and took no gems. The purse and the goods are given back at once by the door that made
-    /// the purchase, and the player's whole state, which the refusal brings, takes back the rest of what the game had
-    /// shown as done, in every view at once: the words need no more than a button that closes them.
+    /// The server bought nothing and took no gems. Its refusal brings the player's whole state, which the game has
+    /// taken in place of all that it had shown as done, in every view at once, so the words need only a button that
+    /// closes them. A refusal whose state did not come whole has had only the purse and the goods given back by the
+    /// door that made the purchase: its button reloads the game, which alone can show the rest as it stands.
     /// </summary>
     private void OnPremiumPurchaseRefused(PremiumPurchaseRefused refusal)
     {
@@ -79,7 +80,18 @@ public sealed class UiGameExceptionService(
             _ => ("Base.Alerts.PurchaseSoldOutTitle", "Base.Alerts.PurchaseSoldOutText"),
         };
         messageHub.Publish(
-            new AlertMessages.ShowAlertMessage(Loca.GetText(title), Loca.GetText(text), Loca.GetText("Base.Generic.Ok"))
+            refusal.IsStateTaken
+                ? new AlertMessages.ShowAlertMessage(
+                    Loca.GetText(title),
+                    Loca.GetText(text),
+                    Loca.GetText("Base.Generic.Ok")
+                )
+                : new AlertMessages.ShowAlertMessage(
+                    Loca.GetText(title),
+                    $"{Loca.GetText(text)} {Loca.GetText("Base.Alerts.PurchaseReloadText")}",
+                    Loca.GetText("Base.Generic.Reload"),
+                    () => applicationService.Reload(ReloadReason.Error)
+                )
         );
     }
 

@@ -21,8 +21,15 @@ public static class GameExceptionMessages
 
     /// <summary>The server refused a purchase of premium: it bought nothing and took no premium.</summary>
     /// <param name="RequestId">The refused call, by which the game finds what it had shown as bought.</param>
-    public sealed record PremiumPurchaseRefused(PremiumRefusal Reason, string Destination, RequestID? RequestId)
-        : IMessage;
+    /// <param name="IsStateTaken">
+    /// The refusal brought the player's whole state, which the game has taken already: every view shows the server's.
+    /// </param>
+    public sealed record PremiumPurchaseRefused(
+        PremiumRefusal Reason,
+        string Destination,
+        RequestID? RequestId,
+        bool IsStateTaken = false
+    ) : IMessage;
 
     public sealed record TreasureHuntInvalidActionForPosition : IMessage;
 

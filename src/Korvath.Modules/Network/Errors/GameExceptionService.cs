@@ -65,7 +65,12 @@ public sealed class GameExceptionService
     {
         log.Info($"'{error.Destination}' was refused: {error.ErrorMessage}");
         return Publish(
-            new PremiumPurchaseRefused(PremiumRefusals.Family[error.ErrorType], error.Destination, error.RequestId)
+            new PremiumPurchaseRefused(
+                PremiumRefusals.Family[error.ErrorType],
+                error.Destination,
+                error.RequestId,
+                error.IsStateTaken
+            )
         );
     }
 

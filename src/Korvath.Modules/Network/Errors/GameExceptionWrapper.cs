@@ -12,4 +12,8 @@ public sealed record GameExceptionWrapper(
     string? TraceId,
     string ClientMessage,
     RequestID? RequestId = null
-);
+)
+{
+    /// <summary>The refusal brought the player's whole state, which the game has taken in place of what it foresaw.</summary>
+    public bool IsStateTaken { get; init; }
+}

@@ -46,11 +46,7 @@ public sealed partial class NetworkGateway
             if (reply is null)
                 HandleError("The reply could not be read.", response, call);
             else if (reply.ErrorType != SoftErrorType.None)
-            {
-                HandleRefusal(reply, response, call);
-                if (!await TakeStateOfRefusal(reply.Content, call))
-                    HandleError("The reply could not be read.", response, call);
-            }
+                await HandleRefusal(reply, response, call);
             else if (!await HandleContent(reply.Content, call))
                 HandleError("The reply could not be read.", response, call);
         }
@@ -89,13 +85,18 @@ public sealed partial class NetworkGateway
         }
     }
 
-    private void HandleRefusal(WrappedResponse reply, HttpResponse response, HttpCallWrapper call)
+    private async Task HandleRefusal(WrappedResponse reply, HttpResponse response, HttpCallWrapper call)
     {
         if (wasAppReloaded)
             return;
         if (reply.ErrorType == SoftErrorType.RequestSessionExpired && TryRenewSession(call, reply, response))
             return;
-        Refuse(reply, response, call);
+
+        // What the caller foresaw is taken back first, so that the server's state, where the refusal brings it, has
+        // the last word.
+        TakeBack(reply, call);
+        var isStateTaken = await TakeStateOfRefusal(reply.Content, call);
+        Tell(reply, response, call, isStateTaken);
     }
 
     /// <summary>
@@ -129,20 +130,28 @@ public sealed partial class NetworkGateway
                     return;
                 isRenewingSession = false;
                 RemoveFromQueue(call);
-                Refuse(reply, response, call);
+                TakeBack(reply, call);
+                Tell(reply, response, call, isStateTaken: false);
             }
         );
         return true;
     }
 
-    private void Refuse(WrappedResponse reply, HttpResponse response, HttpCallWrapper call)
+    /// <summary>Lets the caller that takes the refusal over give back what it foresaw.</summary>
+    private void TakeBack(WrappedResponse reply, HttpCallWrapper call)
+    {
+        if (!wasAppReloaded)
+            Runtime.Current.Log.Guard(() => call.OverrideHttpErrorCallback?.Invoke(reply.ErrorMessage, null));
+    }
+
+    /// <param name="isStateTaken">The refusal brought the player's whole state, which the game has taken.</param>
+    private void Tell(WrappedResponse reply, HttpResponse response, HttpCallWrapper call, bool isStateTaken)
     {
         if (wasAppReloaded)
             return;
 
         var destination = call.NetworkCall.Destination;
         var traceId = GameNetworkHttp.GetFirstHeaderValue(response.Headers, NetworkModel.TraceIdKey);
-        Runtime.Current.Log.Guard(() => call.OverrideHttpErrorCallback?.Invoke(reply.ErrorMessage, null));
         messageHub.Publish(new RequestErrorMessage(destination, reply.ErrorMessage, call.RequestId));
         gameExceptionService.Handle(
             new GameExceptionWrapper(
@@ -154,26 +163,29 @@ public sealed partial class NetworkGateway
                 reply.ClientMessage,
                 call.RequestId
             )
+            {
+                IsStateTaken = isStateTaken,
+            }
         );
     }
 
     /// <summary>
     /// A refused purchase of premium comes with the player's whole state, which is taken in place of all that the
-    /// purchase had shown as done. Nothing in it echoes a prediction: every message is handled. The refusal has been
-    /// told first, so that what it gives back at once is then overwritten by the server's own.
+    /// purchase had shown as done, before the refusal is told. Nothing in it echoes a prediction: every message is
+    /// handled.
     /// </summary>
-    /// <returns>False for a state that was damaged on its way, of which nothing is applied.</returns>
+    /// <returns>Whether a state came and was taken; of one that was damaged on its way nothing is applied.</returns>
     private async Task<bool> TakeStateOfRefusal(IReadOnlyList<Any> content, HttpCallWrapper call)
     {
         if (content.Count == 0 || IsReloading)
-            return true;
+            return false;
         var (messages, isIntact) = await UnpackContent(content, call);
         if (!isIntact)
             return false;
         foreach (var message in protoHandlerService.Value.SortByDependencies(messages))
         {
             if (IsReloading)
-                break;
+                return false;
             log.Verbose($"Handle {message.GetType()} of the state after the refused {call.NetworkCall.Destination}");
             await protoHandlerService.Value.Handle(message, isSocketPush: false);
         }

@@ -93,7 +93,7 @@ public sealed class PremiumPurchases(
 
     /// <summary>
     /// Sends the purchase, noting the calls that it queues and what its predictions changed of the purse and the
-    /// goods, which a refusal gives back.
+    /// goods, which a refusal gives back where it brings no state of the server's.
     /// </summary>
     private void Buy(PremiumPurchase purchase, long price)
     {
@@ -138,6 +138,9 @@ public sealed class PremiumPurchases(
             return;
 
         sent.Remove(refused);
+        // The server's whole state has replaced every amount already, and giving back on top of it would count twice.
+        if (refusal.IsStateTaken)
+            return;
         foreach (var (resource, change) in refused.Shown)
         {
             if (change != 0)
