@@ -23,6 +23,24 @@ public sealed class ResourceServiceTests : IDisposable
 
     public void Dispose() => game.Dispose();
 
+    // A whole state that came while the game ran, as after a refused purchase, set the purse quietly: the counter went
+    // on showing the gems that the server had not.
+    [Fact]
+    public void Taking_the_server_s_amount_tells_a_change_of_one_held_and_nothing_else()
+    {
+        var told = game.Record<ResourceMessages.ResourceUpdatedMessage>();
+        Own("premium", 40);
+        Service.InitResource(new(game.Definition<ResourceDefinition>("premium"), 40), []);
+        Assert.Empty(told);
+
+        Service.InitResource(new(game.Definition<ResourceDefinition>("premium"), 0), []);
+
+        Assert.Equal(
+            [("premium", 0L, -40L)],
+            told.Select(update => (update.Resource.DefinitionId, update.Resource.Amount, update.ChangeAmount))
+        );
+    }
+
     [Fact]
     public void Only_a_purchase_exceeds_the_capacity()
     {

@@ -186,7 +186,39 @@ public sealed class PremiumPurchasesTests : IDisposable
 
         Assert.Equal((10L, 0L), (Held("premium"), Held(Wood)));
         Assert.Equal([Loca.GetText(title)], alerts.Select(alert => alert.HeadlineText));
+        Assert.Equal(Loca.GetText("Base.Generic.Reload"), alerts.Single().ButtonText);
         Assert.Empty(errors);
+    }
+
+    // The refusal brought the server's whole state, which holds the purse and the goods already: the gems given back
+    // on top of it were counted twice, and the words closed only with a reload.
+    [Fact]
+    public void A_refusal_that_brought_the_state_gives_nothing_back_and_its_words_close_without_a_reload()
+    {
+        AskFirst(false);
+        var alerts = game.Record<AlertMessages.ShowAlertMessage>();
+        Door.Offer(Purchase(), 4);
+
+        game.Get<GameExceptionService>()
+            .Handle(
+                new(
+                    "/game/building/sell",
+                    SoftErrorType.PremiumPurchaseSoldOut,
+                    "",
+                    "",
+                    null,
+                    "",
+                    calls.Single().RequestId
+                )
+                {
+                    IsStateTaken = true,
+                }
+            );
+
+        Assert.Equal((6L, 30L), (Held("premium"), Held(Wood)));
+        var alert = Assert.Single(alerts);
+        Assert.Equal((Loca.GetText("Base.Generic.Ok"), null), (alert.ButtonText, alert.ButtonAction));
+        Assert.False(Door.IsPending(Purchase()));
     }
 
     [Fact]
