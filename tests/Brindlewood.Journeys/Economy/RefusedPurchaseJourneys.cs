@@ -1,4 +1,7 @@
 using Brindlewood.Journeys.Cities;
+using Korvath.Game.Features.Buildings;
+using Korvath.Game.Features.Productions;
+using Korvath.Generated.Network;
 using Korvath.Rules.Economy;
 using Korvath.Server.Calls;
 using Korvath.Server.Features.Buildings;
@@ -21,16 +24,7 @@ public sealed class RefusedPurchaseJourneys
         var home = game.Buildings.Single(building => building.ActiveConstruction is { Completed: false });
         var gems = game.Amount(ResourceAmounts.Premium);
 
-        // The construction runs an hour longer on the server than the game knows, so its price has risen.
-        var ends = game.Server.Act(
-            game.PlayerId,
-            call =>
-            {
-                var construction = call.Building(home.Id.AsUuid()).Construction;
-                construction.CompleteAt = (construction.CompleteAt.ToDateTime() + TimeSpan.FromHours(1)).AsTimestamp();
-                return construction.CompleteAt.ToDateTime();
-            }
-        );
+        var ends = RunsAnHourLonger(game, home);
         game.Click(button);
         game.Click("PurchaseButton");
         game.Find("The price has changed");
@@ -40,6 +34,33 @@ public sealed class RefusedPurchaseJourneys
         Assert.False(shown.ActiveConstruction?.Completed ?? true, "The home stands finished.");
         Assert.Equal(ends, shown.ActiveConstruction!.CompletionTime);
         Assert.Equal(gems, game.Amount(ResourceAmounts.Premium));
+    }
+
+    // The harvest started while the refused slot was on its way goes out behind it, and the state that the refusal
+    // brings leaves it standing, on both sides. The state came before the harvest and frees its worker, whom the
+    // harvest's reply shows at work again: the check of the workers notes that it was foreseen otherwise.
+    [Fact]
+    public void A_harvest_started_behind_a_refused_slot_goes_out_and_stands()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        game.Expect("Workers out of sync");
+        var farm = game.Building("cropFarm");
+        game.Click(farm);
+        game.Run(1);
+        var slots = farm.NumberOfProductionSlots;
+        game.Server.Act(game.PlayerId, call => call.SetAmount(ResourceAmounts.Premium, 0));
+        game.Calls.Delay(RequestMapping.ProductionUnlockSlot(null).Destination, TimeSpan.FromSeconds(3));
+        game.Click("PurchaseSlotButton");
+        game.Click("PurchaseButton");
+
+        game.Drag(game.ScreenPointOf("WorkerProductionButton0"), game.ScreenPointOf("ProductionSlot0"));
+        game.Find("Not enough gems");
+        game.Settle();
+
+        Assert.Equal(slots, game.Current(farm).NumberOfProductionSlots);
+        Assert.Contains(game.Current(farm).GetActiveProductions(), production => production.IsRunning);
+        var farmId = farm.Id.AsUuid();
+        Assert.NotEmpty(game.Server.Act(game.PlayerId, call => call.Building(farmId).Productions));
     }
 
     // The farm showed the bought slot open, and the purse the gems of the other computer, until a reload.
@@ -65,4 +86,17 @@ public sealed class RefusedPurchaseJourneys
         Assert.Equal(slots, game.Current(farm).NumberOfProductionSlots);
         Assert.Equal(0, game.Amount(ResourceAmounts.Premium));
     }
+
+    /// <summary>The construction runs an hour longer on the server than the game knows, so its price has risen.</summary>
+    /// <returns>When it ends on the server.</returns>
+    private static DateTime RunsAnHourLonger(Journey game, BuildingVO home) =>
+        game.Server.Act(
+            game.PlayerId,
+            call =>
+            {
+                var construction = call.Building(home.Id.AsUuid()).Construction;
+                construction.CompleteAt = (construction.CompleteAt.ToDateTime() + TimeSpan.FromHours(1)).AsTimestamp();
+                return construction.CompleteAt.ToDateTime();
+            }
+        );
 }
