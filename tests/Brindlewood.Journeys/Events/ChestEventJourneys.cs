@@ -282,7 +282,8 @@ public sealed class ChestEventJourneys
     /// <summary>
     /// The gems fell on another device while the offer stood: the purchase went only when the reward panel closed, the
     /// refusal was the generic one and the purse read 40 tokens and 970 gems until a restart. It goes at the confirming
-    /// click, and its refusal is told in words and taken back at once, with the question on or off.
+    /// click, and its refusal is told in words and taken back at once, the purse showing the gem that the server holds,
+    /// with the question on or off.
     /// </summary>
     [Theory]
     [InlineData(true)]
@@ -299,7 +300,7 @@ public sealed class ChestEventJourneys
         game.Click("ResourceButton");
         game.Find("ChestEventShopPopup");
         game.Run(0.5f);
-        var (tokens, premium) = (game.Amount(currency), game.Amount("premium"));
+        var tokens = game.Amount(currency);
         var sends = game.Record<Korvath.Modules.Network.NetworkMessages.RequestQueuedMessage>();
         var told = game.Record<Korvath.Modules.Alerts.AlertMessages.ShowAlertMessage>();
         var errors = game.Record<Korvath.Modules.Alerts.AlertMessages.ShowErrorMessage>();
@@ -316,7 +317,7 @@ public sealed class ChestEventJourneys
 
         Assert.Empty(errors);
         Assert.Equal(Loca.GetText("Base.Alerts.PurchaseShortTitle"), Assert.Single(told).HeadlineText);
-        Assert.Equal((tokens, premium), (game.Amount(currency), game.Amount("premium")));
+        Assert.Equal((tokens, 1L), (game.Amount(currency), game.Amount("premium")));
         Assert.False(game.Sees("ContinueButton"), "The rewards of a refused package stand.");
         game.Restart();
         Assert.Equal((tokens, 1L), (game.Amount(currency), game.Amount("premium")));
