@@ -203,8 +203,9 @@ internal sealed class CallPipeline(
         if (replies.Find(call.Key.AccountId, request.Id, identity) is not { } stored)
             return null;
         var reply = WrappedResponse.Parser.ParseFrom(stored);
+        // Refused the same way again, with the state as it is now.
         if (PremiumRefusals.Family.ContainsKey(reply.ErrorType))
-            return AddWholeState(call, reply);
+            throw new Refusal(reply.ErrorMessage, reply.ErrorType) { ClientMessage = reply.ClientMessage };
         var login = reply.Content.ToList().FindIndex(any => any.Is(SocketLoginResponse.Descriptor));
         if (login < 0)
             return stored;
@@ -214,30 +215,39 @@ internal sealed class CallPipeline(
 
     /// <summary>
     /// A refused purchase of premium bought nothing, but the game has shown it done: a skip finished, a slot open, an
-    /// attempt added. Its refusal carries the player's whole state, as a start does, which the game takes in place of
-    /// all that it foresaw. The log keeps the refusal alone, and a retry hears the state as it is then.
+    /// attempt added. Its refusal carries the player's whole state, as a start sends it, which the game takes in place
+    /// of all that it foresaw. The state is read in a transaction that is then undone, so that the refusal changes
+    /// nothing; the log keeps the refusal alone, and a retry hears the state as it is then.
     /// </summary>
     private byte[] WithWholeState(PlayerKey player, GameRequest request, byte[] refusal)
     {
         var call = Begin(player, request);
-        var reply = database.Transact(() => AddWholeState(call, WrappedResponse.Parser.ParseFrom(refusal)));
-        Deliver(call);
-        return reply;
+        var state = new List<IMessage>();
+        try
+        {
+            database.Transact(() =>
+            {
+                WithState(
+                    call,
+                    read =>
+                    {
+                        read.SendWholeState();
+                        return read;
+                    }
+                );
+                state.AddRange(call.Sent);
+                throw new ReadOnly();
+            });
+        }
+        catch (ReadOnly) { }
+
+        var reply = WrappedResponse.Parser.ParseFrom(refusal);
+        reply.Content.Add(state.Select(Any.Pack));
+        return reply.ToByteArray();
     }
 
-    private static byte[] AddWholeState(GameCall call, WrappedResponse refusal)
-    {
-        WithState(
-            call,
-            state =>
-            {
-                state.SendWholeState();
-                return state;
-            }
-        );
-        refusal.Content.Add(call.Sent.Select(Any.Pack));
-        return refusal.ToByteArray();
-    }
+    /// <summary>Undoes a transaction that only read.</summary>
+    private sealed class ReadOnly : Exception;
 
     private byte[] Handle(GameCall call, GameRequest request, string identity)
     {
