@@ -31,6 +31,12 @@ public static class NetworkMessages
     /// <summary>The server refused a call.</summary>
     public sealed record RequestErrorMessage(string Destination, string Message, RequestID RequestId) : IMessage;
 
+    /// <summary>
+    /// The player's whole state, which a refused purchase brings, has replaced what the game had foreseen, also what the
+    /// calls still queued had: until the queue runs empty, a difference from the server's is no fault of a prediction.
+    /// </summary>
+    public sealed record RefusalStateTaken(string Destination) : IMessage;
+
     public sealed record RequestStarted : IMessage;
 
     /// <summary>Takes a call out of the queue. The reply to one that is already in flight is still handled.</summary>

@@ -37,13 +37,13 @@ public sealed class RefusedPurchaseJourneys
     }
 
     // The harvest started while the refused slot was on its way goes out behind it, and the state that the refusal
-    // brings leaves it standing, on both sides. The state came before the harvest and frees its worker, whom the
-    // harvest's reply shows at work again: the check of the workers notes that it was foreseen otherwise.
+    // brings leaves it standing, on both sides. The state came before the harvest and freed its worker, whom the
+    // harvest's reply shows at work again: that is no fault of a prediction, which the check of the workers had logged
+    // as one.
     [Fact]
     public void A_harvest_started_behind_a_refused_slot_goes_out_and_stands()
     {
         using var game = Journey.Start(Presets.BronzeAge);
-        game.Expect("Workers out of sync");
         var farm = game.Building("cropFarm");
         game.Click(farm);
         game.Run(1);

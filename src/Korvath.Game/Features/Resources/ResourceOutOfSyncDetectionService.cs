@@ -46,6 +46,7 @@ public sealed class ResourceOutOfSyncDetectionService(
         hub.Subscribe<NetworkMessages.RequestQueuedMessage>(OnRequestQueued);
         hub.Subscribe<NetworkMessages.RequestQueueCompletedMessage>(OnQueueCompleted);
         hub.Subscribe<NetworkMessages.RequestFinished>(OnRequestFinished);
+        hub.Subscribe<NetworkMessages.RefusalStateTaken>(_ => burst.IsAfterServerState = true);
     }
 
     public void Dispose() => hub.UnsubscribeAll(this);
@@ -135,7 +136,7 @@ public sealed class ResourceOutOfSyncDetectionService(
 
     private bool TakeServerAmounts(Burst ended)
     {
-        var wasPredicted = !backendOnlyResourceChangeEndpoints.Overlaps(ended.Endpoints);
+        var wasPredicted = !backendOnlyResourceChangeEndpoints.Overlaps(ended.Endpoints) && !ended.IsAfterServerState;
         var differences = DifferencesTo(
             ended
                 .ServerAmounts.Where(entry => !ended.PushedGrants.Contains(entry.Key))
@@ -263,6 +264,9 @@ public sealed class ResourceOutOfSyncDetectionService(
 
         /// <summary>When the first call of the burst failed, to go out again later.</summary>
         public DateTime? FirstFailureAt { get; set; }
+
+        /// <summary>A refusal's whole state replaced what the calls of the burst had foreseen.</summary>
+        public bool IsAfterServerState { get; set; }
 
         /// <summary>Logs a finding whose text takes the id, the client's amount, the other amount, their difference and the calls.</summary>
         public void Log(string format, string id, long current, long other) =>

@@ -172,8 +172,8 @@ public sealed partial class NetworkGateway
     /// <summary>
     /// A refused purchase of premium comes with the player's whole state, which is taken in place of all that the
     /// purchase had shown as done, before the refusal is told. Nothing in it echoes a prediction: every message is
-    /// handled. The calls queued behind go out as they stand, and their replies and the checks at the end of the queue
-    /// bring what they did.
+    /// handled. The calls queued behind go out as they stand, and their replies and the checks at the end of the queue,
+    /// which then take a difference for no fault, bring what they did.
     /// </summary>
     /// <returns>Whether a state came and was taken; of one that was damaged on its way nothing is applied.</returns>
     private async Task<bool> TakeStateOfRefusal(IReadOnlyList<Any> content, HttpCallWrapper call)
@@ -190,6 +190,7 @@ public sealed partial class NetworkGateway
             log.Verbose($"Handle {message.GetType()} of the state after the refused {call.NetworkCall.Destination}");
             await protoHandlerService.Value.Handle(message, isSocketPush: false);
         }
+        messageHub.Publish(new RefusalStateTaken(call.NetworkCall.Destination));
         return true;
     }
 

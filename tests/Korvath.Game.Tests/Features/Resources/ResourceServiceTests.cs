@@ -168,17 +168,21 @@ public sealed class ResourceServiceTests : IDisposable
     [InlineData("startup", 500, false)]
     [InlineData("preset's startup", 500, false)]
     [InlineData("dice", 480, false)]
+    [InlineData("sell behind a refusal's state", 500, false)]
     public async Task The_servers_last_amount_wins_once_the_queue_is_empty(string call, long expected, bool isReported)
     {
         Own("coins", 480);
         NetworkCall queued = call switch
         {
-            "sell" => RequestMapping.BuildingSell(new()),
+            "sell" or "sell behind a refusal's state" => RequestMapping.BuildingSell(new()),
             "startup" => RequestMapping.Startup(),
             "preset's startup" => RequestMapping.CheatStartup(new()),
             _ => RequestMapping.BoardGameEventRollDice(new()),
         };
         game.Hub.Publish(new NetworkMessages.RequestQueuedMessage(queued, 1));
+        // What the sell foresaw was replaced by the state that a refused purchase before it brought.
+        if (call.EndsWith("state", StringComparison.Ordinal))
+            game.Hub.Publish(new NetworkMessages.RefusalStateTaken("/game/production/unlock-slot"));
         await Receive("coins", 490);
         await Receive("coins", 500);
         await Receive("coins", 999, isSocketPush: true);

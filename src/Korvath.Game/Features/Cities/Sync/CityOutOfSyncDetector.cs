@@ -16,8 +16,20 @@ public abstract class CityOutOfSyncDetector : IDisposable
             message => RequestedEndpoints.Add(message.NetworkCall.Destination),
             this
         );
-        channel.Subscribe<NetworkMessages.RequestQueueCompletedMessage>(_ => OnQueueCompleted(), this);
+        channel.Subscribe<NetworkMessages.RefusalStateTaken>(_ => isAfterServerState = true, this);
+        channel.Subscribe<NetworkMessages.RequestQueueCompletedMessage>(
+            _ =>
+            {
+                OnQueueCompleted();
+                if (RequestedEndpoints.Count == 0)
+                    isAfterServerState = false;
+            },
+            this
+        );
     }
+
+    // The calls of this burst foresaw on top of a state that the server's replaced.
+    private bool isAfterServerState;
 
     protected List<string> RequestedEndpoints { get; } = [];
     protected string Endpoints => string.Join("\n- ", RequestedEndpoints);
@@ -26,8 +38,17 @@ public abstract class CityOutOfSyncDetector : IDisposable
 
     protected abstract void OnQueueCompleted();
 
-    protected void Report(string title, string details) =>
-        Log(title, $"{details}. Requested Endpoints:\n- {Endpoints}");
+    protected void Report(string title, string details)
+    {
+        var text = $"{details}. Requested Endpoints:\n- {Endpoints}";
+        if (isAfterServerState)
+            CoreLogger.Log(
+                LoggerGame.Game_Error,
+                $"{title}, after the server's whole state replaced what was foreseen: {text}"
+            );
+        else
+            Log(title, text);
+    }
 
     protected static void Log(string title, string text)
     {
