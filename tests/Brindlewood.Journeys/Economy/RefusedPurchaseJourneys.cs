@@ -63,7 +63,8 @@ public sealed class RefusedPurchaseJourneys
         Assert.NotEmpty(game.Server.Act(game.PlayerId, call => call.Building(farmId).Productions));
     }
 
-    // The farm showed the bought slot open, and the purse the gems of the other computer, until a reload.
+    // The farm showed the bought slot open, and the purse the gems of the other computer, until a reload; then its open
+    // panel went on showing the slot that the server's state had taken back, free, beside the offer of it.
     [Fact]
     public void A_slot_bought_with_gems_spent_elsewhere_stays_for_sale_and_the_purse_shows_what_is_left()
     {
@@ -85,6 +86,8 @@ public sealed class RefusedPurchaseJourneys
 
         Assert.Equal(slots, game.Current(farm).NumberOfProductionSlots);
         Assert.Equal(0, game.Amount(ResourceAmounts.Premium));
+        Assert.True(game.Sees($"ProductionSlot{slots - 1}"), "The farm's last slot is gone from its panel.");
+        Assert.False(game.Sees($"ProductionSlot{slots}"), "The panel shows the slot that was never bought.");
     }
 
     /// <summary>The construction runs an hour longer on the server than the game knows, so its price has risen.</summary>

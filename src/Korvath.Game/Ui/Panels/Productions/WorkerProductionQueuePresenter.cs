@@ -283,6 +283,14 @@ public sealed class WorkerProductionQueuePresenter : UiBehaviour
                 view.SetEmpty(index);
             view.Owner.SiblingIndex = index + 1;
         }
+
+        // Slots can also go: the server's state, as a refused purchase of one brings it, has fewer than were shown.
+        var drawn = Math.Max(
+            entity.NumberOfProductionSlots,
+            shown.Count == 0 ? 1 : shown.Max(production => production.SlotIndex) + 1
+        );
+        foreach (var index in inactiveSlots.Keys.Where(index => index >= drawn).ToList())
+            DropSlotView(index);
     }
 
     private void DrawEmptyHead(IProducingEntity entity, bool isRewardEntity)
@@ -422,6 +430,14 @@ public sealed class WorkerProductionQueuePresenter : UiBehaviour
         tutorialItems.AddUiElement(view.Owner.Name, view.Owner);
         inactiveSlots[index] = view;
         return view;
+    }
+
+    private void DropSlotView(int index)
+    {
+        var view = inactiveSlots[index];
+        inactiveSlots.Remove(index);
+        tutorialItems.RemoveUiElement(view.Owner.Name);
+        Pool.ReturnPooledObject(view);
     }
 
     private ResourceVO BoostedProduct(IProducingEntity entity, ProductionComponent component)
