@@ -59,6 +59,9 @@ public static class AttemptShopSteps
                 game.Picture($"attempt-refused-{attempts}");
                 Assert.Equal(Loca.GetText("Base.Alerts.PurchaseNotNeededTitle"), Assert.Single(told).HeadlineText);
                 Assert.True(game.Amount(attempts) <= max, $"The game shows {game.Amount(attempts)} of {max}.");
+                game.Click("OK");
+                game.Run(1);
+                Assert.False(game.Sees("ContinueButton"), "The attempt that was never bought stands as a reward.");
                 break;
             default:
                 game.Click("SingleGemPurchaseButton");

@@ -19,11 +19,20 @@ public sealed class PremiumPurchases(
     INetworkGateway gateway
 ) : IPremiumPurchases, IInitializable, IDisposable
 {
-    /// <summary>A purchase that was sent: its calls, and what it showed as spent or gained, by resource.</summary>
-    private sealed record Sent(object Key, List<RequestID> Calls, Dictionary<string, long> Shown);
+    /// <summary>
+    /// A purchase that was sent: its calls, what it showed as spent or gained, by resource, and the rewards that it
+    /// showed as received.
+    /// </summary>
+    private sealed record Sent(
+        object Key,
+        List<RequestID> Calls,
+        Dictionary<string, long> Shown,
+        RewardMessages.ShowReceivedRewards? Rewards
+    );
 
     private readonly List<Sent> sent = [];
     private List<RequestID>? queuing;
+    private RewardMessages.ShowReceivedRewards? lastRewards;
 
     public void Initialize()
     {
@@ -31,6 +40,7 @@ public sealed class PremiumPurchases(
         hub.Subscribe<NetworkMessages.RequestQueueCompletedMessage>(_ => sent.RemoveAll(IsAnswered), this);
         hub.Subscribe<ApplicationMessages.OnReload>(_ => sent.Clear(), this);
         hub.Subscribe<GameExceptionMessages.PremiumPurchaseRefused>(OnRefused, this);
+        hub.Subscribe<RewardMessages.ShowReceivedRewards>(message => lastRewards = message, this);
     }
 
     public void Dispose() => hub.UnsubscribeAll(this);
@@ -93,11 +103,13 @@ public sealed class PremiumPurchases(
 
     /// <summary>
     /// Sends the purchase, noting the calls that it queues and what its predictions changed of the purse and the
-    /// goods, which a refusal gives back where it brings no state of the server's.
+    /// goods, which a refusal gives back where it brings no state of the server's, and the rewards that it showed as
+    /// received, which a refusal takes off the screen.
     /// </summary>
     private void Buy(PremiumPurchase purchase, long price)
     {
         var before = Amounts();
+        var rewardsBefore = lastRewards;
         var calls = new List<RequestID>();
         var outer = queuing;
         queuing = calls;
@@ -117,7 +129,7 @@ public sealed class PremiumPurchases(
         var shown = Amounts();
         foreach (var (id, amount) in before)
             shown[id] = shown.GetValueOrDefault(id) - amount;
-        sent.Add(new(purchase.Key, calls, shown));
+        sent.Add(new(purchase.Key, calls, shown, ReferenceEquals(lastRewards, rewardsBefore) ? null : lastRewards));
     }
 
     private Dictionary<string, long> Amounts() =>
@@ -138,6 +150,9 @@ public sealed class PremiumPurchases(
             return;
 
         sent.Remove(refused);
+        // What it showed as received never came; rewards shown since are another's, and stay.
+        if (refused.Rewards is { } rewards && ReferenceEquals(rewards, lastRewards))
+            uiService.CloseUi(UiViews.Catalogue.RewardPanel, UiLayers.Rewards);
         // The server's whole state has replaced every amount already, and giving back on top of it would count twice.
         if (refusal.IsStateTaken)
             return;
