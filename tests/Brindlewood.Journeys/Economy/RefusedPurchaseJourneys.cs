@@ -1,6 +1,7 @@
 using Brindlewood.Journeys.Cities;
 using Korvath.Game.Features.Buildings;
 using Korvath.Game.Features.Productions;
+using Korvath.Game.Ui.Panels.HudNotifications;
 using Korvath.Generated.Network;
 using Korvath.Rules.Economy;
 using Korvath.Server.Calls;
@@ -34,6 +35,28 @@ public sealed class RefusedPurchaseJourneys
         Assert.False(shown.ActiveConstruction?.Completed ?? true, "The home stands finished.");
         Assert.Equal(ends, shown.ActiveConstruction!.CompletionTime);
         Assert.Equal(gems, game.Amount(ResourceAmounts.Premium));
+    }
+
+    // The state brought every questline again, and each quest button showed the last of its kind in it: the Story
+    // button a finished questline, without its mark, until a restart.
+    [Fact]
+    public void A_refused_skip_leaves_the_quest_buttons_on_the_quests_they_showed()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        var (button, _) = CitySkipJourneys.StartAConstruction(game);
+        var home = game.Buildings.Single(building => building.ActiveConstruction is { Completed: false });
+        RunsAnHourLonger(game, home);
+        var shown = QuestButtons(game);
+        Assert.NotEmpty(shown);
+
+        game.Click(button);
+        game.Click("PurchaseButton");
+        game.Find("The price has changed");
+        game.Settle();
+        game.Click("OK");
+        game.Run(1);
+
+        Assert.Equal(shown, QuestButtons(game));
     }
 
     // The harvest started while the refused slot was on its way goes out behind it, and the state that the refusal
@@ -89,6 +112,16 @@ public sealed class RefusedPurchaseJourneys
         Assert.True(game.Sees($"ProductionSlot{slots - 1}"), "The farm's last slot is gone from its panel.");
         Assert.False(game.Sees($"ProductionSlot{slots}"), "The panel shows the slot that was never bought.");
     }
+
+    /// <summary>The questline that each quest button on the left shows.</summary>
+    private static List<string> QuestButtons(Journey game) =>
+        [
+            .. game
+                .Runtime.Scenes.FindAll<QuestlineNotificationQuestButtonView>()
+                .Where(button => button.IsActiveAndEnabled)
+                .Select(button => button.Owner.Name)
+                .Order(StringComparer.Ordinal),
+        ];
 
     /// <summary>The construction runs an hour longer on the server than the game knows, so its price has risen.</summary>
     /// <returns>When it ends on the server.</returns>

@@ -4,6 +4,7 @@ using Korvath.Game.Features.Questlines;
 using Korvath.Game.Features.Resources;
 using Korvath.Game.Ui;
 using Korvath.Generated.Protobuf;
+using Korvath.Modules.Network;
 using Korvath.Server.Calls;
 using Korvath.Server.Features.Resources;
 
@@ -132,12 +133,12 @@ public sealed class QuestPaymentJourneys
         game.Run(1);
         Assert.Equal(QuestlineJourneys.Feast, QuestlineJourneys.Questline(game).ActiveQuestComponentId);
 
-        var told = game.Record<QuestlineMessages.QuestlineUpdated>();
+        var gateway = game.Main.Resolve<INetworkGateway>();
         game.Click(DeliverButton);
         game.Run(0.5f);
         Assert.True(game.Sees(Picker), "Deliver opened no picker.");
-        Assert.Empty(told);
-        game.WaitUntil(() => told.Count > 0, what: "the word on the collect");
+        Assert.NotEqual(0, gateway.GetRequestQueueCount());
+        game.WaitUntil(() => gateway.GetRequestQueueCount() == 0, what: "the word on the collect");
         game.Run(0.5f);
         Assert.True(game.Sees(Picker), "The word on the collect shut the picker that Deliver had opened.");
         game.Picture("quest-payment-picker-after-the-word-on-the-collect");

@@ -235,8 +235,17 @@ public sealed class QuestlineService(
             return;
 
         model.AddOrUpdate(questline);
-        hub.Publish(new QuestlineMessages.QuestlineUpdated(questline, IsNew: stored is null));
+        // The whole state, as a start or a refused purchase brings it, holds every questline: those that stand as they
+        // were are no news, and the quest buttons would otherwise each show the last of them, finished ones too.
+        if (stored is null || !StandsAsItWas(stored, questline))
+            hub.Publish(new QuestlineMessages.QuestlineUpdated(questline, IsNew: stored is null));
     }
+
+    private static bool StandsAsItWas(QuestlineVO stored, QuestlineVO questline) =>
+        stored.State == questline.State
+        && stored.ActiveQuestComponentId == questline.ActiveQuestComponentId
+        && stored.Progress.Count == questline.Progress.Count
+        && stored.Progress.All(entry => questline.Progress.GetValueOrDefault(entry.Key, -1) == entry.Value);
 
     private void ContinueQuestline(QuestlineVO questline)
     {
