@@ -107,6 +107,10 @@ public sealed class HeritageVaultScreenJourneys
         return ThemeOf(game).HeritageLevel * 1000 + ThemeOf(game).HeritageXp;
     }
 
+    /// <summary>The figures of heritage on show, as "0/150".</summary>
+    private static List<string> Heritage(Journey game) =>
+        [.. game.ShownTexts.Where(text => System.Text.RegularExpressions.Regex.IsMatch(text, @"^[\d,]+/[\d,]+$"))];
+
     private static void Give(Journey game, string resource, int clicksMore)
     {
         game.Click("InvestTokenBtn");
@@ -411,6 +415,34 @@ public sealed class HeritageVaultScreenJourneys
         popup = game.Find("HeritageVaultEffectInfoPopup").Get<HeritageVaultEffectInfoPopupPresenter>()!;
         Assert.False(popup.ShowsXpToReach);
         Assert.Equal(definition.Effects.Count(effect => effect.MinLevel <= theme.HeritageLevel), popup.Rows.Count());
+    }
+
+    // The popup showed the conversion done and the vault its heritage in, until a restart: the state that the refusal
+    // brought took both back, and none of the vault's views heard of it.
+    [Fact]
+    public void A_refused_conversion_skip_shows_the_conversion_running_and_the_heritage_as_it_was()
+    {
+        using var game = Journey.Start(Minoan);
+        StartConvertingAnElderTree(game);
+        game.Do(() =>
+            game.Get<Korvath.Game.Features.Settings.ISettingsService>().SetDoNotShowPremiumConfirmationActive(true)
+        );
+        game.Run(0.5f);
+        var heritage = Heritage(game);
+        Assert.NotEmpty(heritage);
+        // The gems went on the player's other computer, and this game has not heard of it.
+        game.Server.Act(game.PlayerId, call => call.SetAmount("premium", 0));
+
+        game.Click("SkipButtonPremium");
+        game.Find("Not enough gems");
+        game.Settle();
+        game.Click("OK");
+        game.Run(1);
+        game.Picture("vault-conversion-skip-refused");
+
+        Assert.Single(ThemeOf(game).Conversions);
+        Assert.True(game.Sees("SkipButtonPremium"), "The popup shows the conversion done.");
+        Assert.Equal(heritage, Heritage(game));
     }
 
     [Fact]

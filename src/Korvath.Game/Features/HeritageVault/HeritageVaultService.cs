@@ -46,6 +46,10 @@ public sealed partial class HeritageVaultService(
         model.SetThemes(themes);
         themes.ForEach(SyncVaultBuildingLevel);
         hub.Publish(new HeritageVaultMessages.StateReceived());
+        // The views of a theme follow its updates: the whole state, as a refused purchase brings it while they stand,
+        // may take back what they show, as a skipped conversion and its heritage.
+        foreach (var theme in themes)
+            hub.Publish(new HeritageVaultMessages.ThemeUpdated(theme));
     }
 
     public void ApplyServerThemeUpdate(HeritageVaultThemeVO theme)
