@@ -119,6 +119,9 @@ public sealed class IncidentService(
             return;
 
         var price = LinearSkipCostCalculator.Calculate(remaining, incident.Definition.SkipPricePerMinute);
+        // Paid before it is sent: the purse that its reply reports is the server's after this call, and the game keeps
+        // on top of it only what it foresaw after the call was queued.
+        resources.ModifyResource(price.DefinitionId, -price.Amount);
         gateway.Request(
             RequestMapping.IncidentSkip(
                 new()
@@ -129,8 +132,8 @@ public sealed class IncidentService(
                 }
             )
         );
+        // Its sync goes out behind the skip.
         UpdateIncident(incident, incident.CompletedAt);
-        resources.ModifyResource(price.DefinitionId, -price.Amount);
     }
 
     public void Collect(IncidentVO incident, DateTime collectedAt)
