@@ -7,7 +7,6 @@ namespace Korvath.Game.Features.Inventory;
 /// <summary>Keeps the server's amounts for the comparison after the burst of calls. Only premium is taken at once.</summary>
 public sealed class InventoryUpdateProtoHandler(
     InventoryConverterService converter,
-    IResourceService resources,
     ResourceOutOfSyncDetectionService resourceDetection,
     InventoryOutOfSyncDetectionService inventoryDetection
 ) : AsyncProtoHandler<InventoryUpdateDTO>
@@ -34,6 +33,6 @@ public sealed class InventoryUpdateProtoHandler(
             resource.DefinitionId == ResourceAmounts.Premium
             && !resourceDetection.WasGrantedByPush(resource.DefinitionId)
         )
-            resources.UpdateResource(resource);
+            resourceDetection.TakeAtOnce(resource);
     }
 }

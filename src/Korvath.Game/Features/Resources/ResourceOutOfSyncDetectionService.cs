@@ -37,6 +37,12 @@ public sealed class ResourceOutOfSyncDetectionService(
 
     private Burst burst = new();
 
+    // What the client held of each resource once each call under way had foreseen its own, in the order of the queue.
+    private readonly OrderedDictionary<RequestID, Dictionary<string, long>> heldAfterCall = [];
+
+    // The call whose reply or refusal is being handled.
+    private RequestID? answering;
+
     /// <summary>Raised after each optimistic change that was taken back.</summary>
     public event Action? OnRollback;
 
@@ -46,7 +52,7 @@ public sealed class ResourceOutOfSyncDetectionService(
         hub.Subscribe<NetworkMessages.RequestQueuedMessage>(OnRequestQueued);
         hub.Subscribe<NetworkMessages.RequestQueueCompletedMessage>(OnQueueCompleted);
         hub.Subscribe<NetworkMessages.RequestFinished>(OnRequestFinished);
-        hub.Subscribe<NetworkMessages.RefusalStateTaken>(_ => burst.IsAfterServerState = true);
+        hub.Subscribe<NetworkMessages.RefusalStateTaken>(OnRefusalStateTaken);
     }
 
     public void Dispose() => hub.UnsubscribeAll(this);
@@ -83,6 +89,26 @@ public sealed class ResourceOutOfSyncDetectionService(
         }
     }
 
+    /// <summary>
+    /// Shows at once the amount that a reply reports, which is the server's after the call being answered: what the
+    /// client changed since that call was queued, as the calls queued behind it foresaw, stays on top of it. A reply
+    /// of a call that the queue does not know is taken as it stands.
+    /// </summary>
+    public void TakeAtOnce(ResourceVO server)
+    {
+        var id = server.DefinitionId;
+        var shown = server.Amount;
+        if (answering is { } call && heldAfterCall.TryGetValue(call, out var held))
+        {
+            var current = resources.GetResourceAmount(id);
+            shown += current - held.GetValueOrDefault(id);
+            // The calls behind foresaw on top of the figure that this reply has now put right.
+            foreach (var amounts in heldAfterCall.Values)
+                amounts[id] = amounts.GetValueOrDefault(id) + shown - current;
+        }
+        resourceService.UpdateResource(server with { Amount = shown });
+    }
+
     /// <summary>Whether a push granted the resource while the calls under way were out.</summary>
     public bool WasGrantedByPush(string resourceKey) => burst.PushedGrants.Contains(resourceKey);
 
@@ -99,17 +125,47 @@ public sealed class ResourceOutOfSyncDetectionService(
             backendOnlyResourceChangeEndpoints.Add(RequestMapping.MergeEventBatchRequest(null).Destination);
     }
 
-    private void OnRequestQueued(NetworkMessages.RequestQueuedMessage message) =>
+    /// <summary>A call is queued once it has foreseen what it does.</summary>
+    private void OnRequestQueued(NetworkMessages.RequestQueuedMessage message)
+    {
         burst.Endpoints.Add(message.NetworkCall.Destination);
+        if (message.RequestId is { } id)
+            heldAfterCall[id] = Amounts();
+    }
 
     private void OnRequestFinished(NetworkMessages.RequestFinished message)
     {
         if (!message.Successful)
             burst.FirstFailureAt ??= time.UtcNow;
+        // The calls go out in the order of the queue: those ahead of this one are over.
+        answering = message.RequestId;
+        while (heldAfterCall.ContainsKey(message.RequestId) && heldAfterCall.GetAt(0).Key != message.RequestId)
+            heldAfterCall.RemoveAt(0);
+    }
+
+    /// <summary>
+    /// The whole state has replaced what the calls under way foresaw: what they change from here on is what the client
+    /// does on top of it.
+    /// </summary>
+    private void OnRefusalStateTaken(NetworkMessages.RefusalStateTaken message)
+    {
+        burst.IsAfterServerState = true;
+        foreach (var call in heldAfterCall.Keys.ToList())
+            heldAfterCall[call] = Amounts();
+    }
+
+    private Dictionary<string, long> Amounts()
+    {
+        var amounts = new Dictionary<string, long>();
+        foreach (var resource in resources.GetAllResources())
+            amounts[resource.DefinitionId] = resources.GetResourceAmount(resource.DefinitionId);
+        return amounts;
     }
 
     private void OnQueueCompleted(NetworkMessages.RequestQueueCompletedMessage message)
     {
+        heldAfterCall.Clear();
+        answering = null;
         // Listeners of a correction may queue calls, and those belong to the next burst.
         (var ended, burst) = (burst, new());
         if (IgnoreEndpoints.Overlaps(ended.Endpoints))

@@ -349,6 +349,63 @@ public sealed class ResourceServiceTests : IDisposable
         Assert.Equal(isFault, game.Host.Errors.Any(error => error.Message.Contains("Resources out of sync")));
     }
 
+    // Two skips on their way: the first one's reply reports the purse as the server left it after the first, and the
+    // counter took it in place of its own figure, which had foreseen the second as well: 1,000, 996, 998, 996.
+    [Theory]
+    [InlineData(998, 996, 996, 996)]
+    [InlineData(997, 995, 995, 995)]
+    public async Task A_reply_s_premium_is_the_server_s_after_its_call_with_what_the_calls_behind_foresaw_on_top(
+        long afterFirst,
+        long afterSecond,
+        long shownAfterFirst,
+        long shownAfterSecond
+    )
+    {
+        using var scope = game.Host.Runtime.Enter();
+        Own("premium", 1000);
+        var (first, second) = (Skip(), Skip());
+
+        game.Hub.Publish(new NetworkMessages.RequestFinished(first, Successful: true, 1));
+        await Receive("premium", afterFirst);
+        Assert.Equal(shownAfterFirst, Resources.GetResourceAmount("premium"));
+        game.Hub.Publish(new NetworkMessages.RequestFinished(second, Successful: true, 0));
+        await Receive("premium", afterSecond);
+        Assert.Equal(shownAfterSecond, Resources.GetResourceAmount("premium"));
+        game.Hub.Publish(new NetworkMessages.RequestQueueCompletedMessage());
+
+        Assert.Equal(shownAfterSecond, Resources.GetResourceAmount("premium"));
+    }
+
+    // A refusal's whole state replaced the purse that the second skip had foreseen on: its reply is then the server's.
+    [Fact]
+    public async Task After_a_refusal_s_whole_state_a_later_reply_s_premium_is_the_server_s()
+    {
+        using var scope = game.Host.Runtime.Enter();
+        Own("premium", 1000);
+        var (first, second) = (Skip(), Skip());
+
+        game.Hub.Publish(new NetworkMessages.RequestFinished(first, Successful: false, 1));
+        Service.InitResource(new(game.Definition<ResourceDefinition>("premium"), 10), []);
+        game.Hub.Publish(
+            new NetworkMessages.RefusalStateTaken(RequestMapping.BuildingSkipConstruction(new()).Destination)
+        );
+        game.Hub.Publish(new NetworkMessages.RequestFinished(second, Successful: true, 0));
+        await Receive("premium", 8);
+
+        Assert.Equal(8, Resources.GetResourceAmount("premium"));
+    }
+
+    /// <summary>Foresees a skip's two gems and queues its call.</summary>
+    private RequestID Skip()
+    {
+        var id = new RequestID();
+        Service.ModifyResource("premium", -2);
+        game.Hub.Publish(
+            new NetworkMessages.RequestQueuedMessage(RequestMapping.BuildingSkipConstruction(new()), 1, id)
+        );
+        return id;
+    }
+
     private Task Receive(string id, long amount, bool isSocketPush = false) =>
         Receive(Design.Resource(id), amount, isSocketPush);
 
