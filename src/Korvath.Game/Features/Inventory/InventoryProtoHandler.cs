@@ -7,7 +7,7 @@ namespace Korvath.Game.Features.Inventory;
 /// <summary>Takes over the whole inventory, resources included.</summary>
 public sealed class InventoryProtoHandler(
     InventoryConverterService converter,
-    IResourceService resources,
+    ResourceOutOfSyncDetectionService resourceDetection,
     IInventoryService inventory,
     ICommanderService commanders,
     ICitiesDataProvider cities,
@@ -21,7 +21,7 @@ public sealed class InventoryProtoHandler(
 
     public override async Task Handle(InventoryDTO any, bool isSocketPush)
     {
-        await converter.ForEachEntry(any.Entries, Apply);
+        await converter.ForEachEntry(any.Entries, entry => Apply(entry, isSocketPush));
 
         // The relics held decide how far the city hall's culture reaches, and the start's city comes before them: its
         // neighbours would be looked for only as far as the other culture reaches.
@@ -29,13 +29,13 @@ public sealed class InventoryProtoHandler(
             hub.Publish(new CityMessages.CultureRangeChanged(capital));
     }
 
-    private void Apply(InventoryEntryVO entry)
+    private void Apply(InventoryEntryVO entry, bool isSocketPush)
     {
         // A mercenary is a commander while the inventory holds a copy of it.
         if (entry.Definition is CommanderDefinition commander)
             commanders.AddOrUpdateCommander(commander);
         if (entry.Definition is ResourceDefinition resource)
-            resources.InitResource(new(resource, entry.Amount), entry.Traits ?? []);
+            resourceDetection.TakeWholeState(new(resource, entry.Amount), entry.Traits ?? [], isSocketPush);
         else
             inventory.UpdateEntry(entry);
     }

@@ -43,6 +43,9 @@ public sealed class ResourceOutOfSyncDetectionService(
     // The call whose reply or refusal is being handled.
     private RequestID? answering;
 
+    // The refused call whose answer is being handled, which may bring the whole state.
+    private Refusal? refusal;
+
     /// <summary>Raised after each optimistic change that was taken back.</summary>
     public event Action? OnRollback;
 
@@ -109,6 +112,29 @@ public sealed class ResourceOutOfSyncDetectionService(
         resourceService.UpdateResource(server with { Amount = shown });
     }
 
+    /// <summary>
+    /// Takes an amount of a whole state. That of a refused call is the server's after it, which did nothing: what the
+    /// calls behind it foresaw, when its refusal came, stays on top of it, and what was given back for it meanwhile
+    /// does not. Of a call that a refusal's answer finds queued behind it, what it foresaw is kept once the whole
+    /// state has come in, unless the state replaced it: that its reply brings.
+    /// </summary>
+    public void TakeWholeState(ResourceVO server, List<ITraitData> traitData, bool isSocketPush)
+    {
+        var shown = server.Amount;
+        if (!isSocketPush && refusal is { } refused)
+        {
+            var id = server.DefinitionId;
+            var then = refused.Held.GetValueOrDefault(id);
+            shown += then - refused.HeldAfterIt.GetValueOrDefault(id);
+            foreach (var call in refused.Behind)
+            {
+                if (heldAfterCall.TryGetValue(call, out var amounts))
+                    amounts[id] = amounts.GetValueOrDefault(id) + shown - then;
+            }
+        }
+        resourceService.InitResource(server with { Amount = shown }, traitData);
+    }
+
     /// <summary>Whether a push granted the resource while the calls under way were out.</summary>
     public bool WasGrantedByPush(string resourceKey) => burst.PushedGrants.Contains(resourceKey);
 
@@ -141,17 +167,22 @@ public sealed class ResourceOutOfSyncDetectionService(
         answering = message.RequestId;
         while (heldAfterCall.ContainsKey(message.RequestId) && heldAfterCall.GetAt(0).Key != message.RequestId)
             heldAfterCall.RemoveAt(0);
+        refusal =
+            !message.Successful && heldAfterCall.TryGetValue(message.RequestId, out var held)
+                ? new(Amounts(), held, [.. heldAfterCall.Keys.Skip(1)])
+                : null;
     }
 
     /// <summary>
-    /// The whole state has replaced what the calls under way foresaw: what they change from here on is what the client
-    /// does on top of it.
+    /// A call queued while the refusal's answer was being read foresaw on what the whole state has replaced, or on top
+    /// of it: what it changes from here on is what the client does on top of the state.
     /// </summary>
     private void OnRefusalStateTaken(NetworkMessages.RefusalStateTaken message)
     {
         burst.IsAfterServerState = true;
-        foreach (var call in heldAfterCall.Keys.ToList())
+        foreach (var call in heldAfterCall.Keys.Except(refusal?.Behind ?? []).ToList())
             heldAfterCall[call] = Amounts();
+        refusal = null;
     }
 
     private Dictionary<string, long> Amounts()
@@ -165,7 +196,7 @@ public sealed class ResourceOutOfSyncDetectionService(
     private void OnQueueCompleted(NetworkMessages.RequestQueueCompletedMessage message)
     {
         heldAfterCall.Clear();
-        answering = null;
+        (answering, refusal) = (null, null);
         // Listeners of a correction may queue calls, and those belong to the next burst.
         (var ended, burst) = (burst, new());
         if (IgnoreEndpoints.Overlaps(ended.Endpoints))
@@ -308,6 +339,15 @@ public sealed class ResourceOutOfSyncDetectionService(
             where current != entry.Value
             select (entry.Key, current, entry.Value),
         ];
+
+    /// <param name="Held">What the client held when the refusal came.</param>
+    /// <param name="HeldAfterIt">What it held once the refused call had foreseen its own.</param>
+    /// <param name="Behind">The calls then queued behind it.</param>
+    private sealed record Refusal(
+        Dictionary<string, long> Held,
+        Dictionary<string, long> HeldAfterIt,
+        List<RequestID> Behind
+    );
 
     /// <summary>What has happened since the queue of calls was last empty.</summary>
     private sealed class Burst

@@ -376,33 +376,37 @@ public sealed class ResourceServiceTests : IDisposable
         Assert.Equal(shownAfterSecond, Resources.GetResourceAmount("premium"));
     }
 
-    // A refusal's whole state replaced the purse that the second skip had foreseen on: its reply is then the server's.
-    [Fact]
-    public async Task After_a_refusal_s_whole_state_a_later_reply_s_premium_is_the_server_s()
+    // A refused skip's whole state replaced the purse that the skip behind it had foreseen on, and the counter showed
+    // the gems of both back until that one's reply; what the refusal gave back meanwhile the state replaces.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    public async Task A_refusal_s_whole_state_keeps_what_the_call_behind_foresaw_on_top(long givenBack)
     {
         using var scope = game.Host.Runtime.Enter();
         Own("premium", 1000);
         var (first, second) = (Skip(), Skip());
 
         game.Hub.Publish(new NetworkMessages.RequestFinished(first, Successful: false, 1));
-        Service.InitResource(new(game.Definition<ResourceDefinition>("premium"), 10), []);
-        game.Hub.Publish(
-            new NetworkMessages.RefusalStateTaken(RequestMapping.BuildingSkipConstruction(new()).Destination)
-        );
-        game.Hub.Publish(new NetworkMessages.RequestFinished(second, Successful: true, 0));
-        await Receive("premium", 8);
-
+        Service.ModifyResource("premium", givenBack);
+        game.Get<ResourceOutOfSyncDetectionService>()
+            .TakeWholeState(new(game.Definition<ResourceDefinition>("premium"), 10), [], isSocketPush: false);
+        game.Hub.Publish(new NetworkMessages.RefusalStateTaken(Skipping.Destination));
         Assert.Equal(8, Resources.GetResourceAmount("premium"));
+        game.Hub.Publish(new NetworkMessages.RequestFinished(second, Successful: true, 0));
+        await Receive("premium", 7);
+
+        Assert.Equal(7, Resources.GetResourceAmount("premium"));
     }
+
+    private static readonly NetworkCall Skipping = RequestMapping.BuildingSkipConstruction(new());
 
     /// <summary>Foresees a skip's two gems and queues its call.</summary>
     private RequestID Skip()
     {
         var id = new RequestID();
         Service.ModifyResource("premium", -2);
-        game.Hub.Publish(
-            new NetworkMessages.RequestQueuedMessage(RequestMapping.BuildingSkipConstruction(new()), 1, id)
-        );
+        game.Hub.Publish(new NetworkMessages.RequestQueuedMessage(Skipping, 1, id));
         return id;
     }
 
