@@ -125,7 +125,7 @@ public sealed class RefusedPurchaseJourneys
 
     /// <summary>The construction runs an hour longer on the server than the game knows, so its price has risen.</summary>
     /// <returns>When it ends on the server.</returns>
-    private static DateTime RunsAnHourLonger(Journey game, BuildingVO home) =>
+    internal static DateTime RunsAnHourLonger(Journey game, BuildingVO home) =>
         game.Server.Act(
             game.PlayerId,
             call =>
