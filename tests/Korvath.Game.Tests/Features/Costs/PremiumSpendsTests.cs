@@ -6,6 +6,7 @@ using Korvath.Game.Ui.Popups.Generic;
 using Korvath.Game.Ui.Popups.Purchases;
 using Korvath.Game.Ui.Widgets.Skipping;
 using Korvath.Generated.Network;
+using Korvath.Modules.Network;
 using Korvath.Tests.Code;
 
 namespace Korvath.Game.Tests.Features.Costs;
@@ -196,6 +197,46 @@ public sealed class PremiumSpendsTests
             string.Join('\n', listed),
             string.Join('\n', code.Using(NamingTheThing()).Select(Name).Order(StringComparer.Ordinal))
         );
+    }
+
+    /// <summary>
+    /// A reply reports the purse as the server left it after its own call, and the game keeps on top of it what it
+    /// changed after that call was queued: a method that sent such a request and paid after it had its price counted
+    /// twice, and the counter showed the gems of an incident's skip spent twice until the queue ran empty.
+    /// </summary>
+    [Fact]
+    public void Every_method_that_sends_a_request_that_can_spend_premium_pays_before_it_sends()
+    {
+        var requests = PremiumRequests();
+        var paying = typeof(IResourceService)
+            .GetMethods()
+            .Where(method => method.Name is nameof(IResourceService.ModifyResource))
+            .Concat(
+                typeof(ICostService)
+                    .GetMethods()
+                    .Where(method => method.Name.StartsWith("Pay", StringComparison.Ordinal))
+            )
+            .ToHashSet<MemberInfo>();
+        var late = new List<string>();
+        foreach (var method in MethodBodies.MethodsOf(typeof(IPremiumPurchases).Module))
+        {
+            var instructions = MethodBodies.InstructionsOf(method).ToList();
+            if (!instructions.Exists(instruction => instruction.Member is FieldInfo field && requests.Contains(field)))
+                continue;
+            var sent = instructions.FindIndex(instruction =>
+                instruction.Member is MethodInfo { Name: "Request" } call
+                && call.DeclaringType == typeof(INetworkGateway)
+            );
+            if (
+                sent >= 0
+                && instructions
+                    .Skip(sent)
+                    .Any(instruction => instruction.Member is MethodInfo call && paying.Contains(call))
+            )
+                late.Add($"{Name(method.DeclaringType!)}.{method.Name}");
+        }
+
+        Assert.Empty(late);
     }
 
     /// <summary>The ways of building a purchase, each of which takes the thing bought beside what it is spent on.</summary>
