@@ -154,14 +154,8 @@ public sealed class PremiumPurchases(
         if (refused.Rewards is { } rewards && ReferenceEquals(rewards, lastRewards))
             uiService.CloseUi(UiViews.Catalogue.RewardPanel, UiLayers.Rewards);
         // The server's whole state has replaced every amount already, and giving back on top of it would count twice.
-        // It has replaced what the rest of the purchase foresaw too, as the upgrade whose goods the refused call was to
-        // make up: those calls, still waiting, stay home, where they would be refused in turn.
         if (refusal.IsStateTaken)
-        {
-            foreach (var call in refused.Calls.Where(call => call != id && gateway.HasRequest(call)))
-                hub.Publish(new NetworkMessages.AbortRequest(call));
             return;
-        }
         foreach (var (resource, change) in refused.Shown)
         {
             if (change != 0)
