@@ -31,7 +31,7 @@ public sealed partial class Journey : IDisposable, Pace.IPlayedGame
     private const float SettlingSeconds = 0.5f;
 
     /// <summary>The seed that a journey's world hides from the game.</summary>
-    private const long HiddenSeed = 0x7E57_5EED;
+    internal const long HiddenSeed = 0x7E57_5EED;
 
     private readonly ManualClock clock;
     private readonly StandingChecks checks = new();

@@ -220,6 +220,8 @@ internal sealed class SessionRig : IDisposable, Pace.IPlayedGame
                 DataFolder = Path.Combine(Folder, "server"),
                 Clock = clock,
                 ExtraDesign = extraDesign,
+                // The same hidden seed as a journey's, so that a run's incidents and negotiations go alike every time.
+                HiddenSeed = Journey.HiddenSeed,
                 Log = line =>
                 {
                     lock (ServerLog)
