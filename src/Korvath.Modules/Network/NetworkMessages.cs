@@ -37,6 +37,12 @@ public static class NetworkMessages
     /// </summary>
     public sealed record RefusalStateTaken(string Destination) : IMessage;
 
+    /// <summary>
+    /// The refused call's answer brings the player's whole state, which the game takes next: the calls queued with the
+    /// refused one may be taken out of the queue first.
+    /// </summary>
+    public sealed record RefusalStateComing(RequestID RequestId) : IMessage;
+
     public sealed record RequestStarted : IMessage;
 
     /// <summary>Takes a call out of the queue. The reply to one that is already in flight is still handled.</summary>

@@ -11,8 +11,11 @@ using Korvath.Game.Features.Resources;
 using Korvath.Game.Ui;
 using Korvath.Game.Ui.Panels.BuildingInfo;
 using Korvath.Game.Ui.Widgets;
+using Korvath.Modules.Alerts;
 using Korvath.Modules.Timing;
 using Korvath.Rules.Economy;
+using Korvath.Server.Calls;
+using Korvath.Server.Features.Buildings;
 using Korvath.Server.Features.Resources;
 
 namespace Brindlewood.Journeys.Panels;
@@ -486,21 +489,7 @@ public sealed class UpgradeJourneys
         using var game = Journey.Start(Presets.BronzeAge);
         var home = game.Building("smallHome");
         Research(game, game.Get<IUpgradeDataProvider>().GetRequiredTechnologyForNextLevel(home)!);
-        var resources = game.Get<IResourcesDataProvider>();
-        // The first of its prices that gems can buy.
-        var (resource, cost) = home
-            .Definition.UpgradeComponent!.GetInitialAction(
-                resources,
-                game.Get<IDynamicGoodDataProvider>(),
-                game.Get<ICostDataProvider>(),
-                home
-            )
-            .GetResourceChanges(resources, home)
-            .Where(change =>
-                change.Amount < -2 && resources.CalculateResourceBuy(change, ResourceAmounts.Premium) is not null
-            )
-            .Select(change => (change.DefinitionId, Math.Abs(change.Amount)))
-            .First();
+        var (resource, cost) = FirstBoughtPrice(game, home);
         game.Server.Act(game.PlayerId, call => call.SetAmount(resource, 1));
         game.Restart();
         var gems = game.Amount(ResourceAmounts.Premium);
@@ -518,6 +507,59 @@ public sealed class UpgradeJourneys
             (Math.Max(0, 1 + cameIn - wentOut - cost), gems - price, price),
             (game.Amount(resource), game.Amount(ResourceAmounts.Premium), shown)
         );
+    }
+
+    /// <summary>
+    /// The gems for what an upgrade lacks went on another computer: the purchase was refused in words, then the upgrade
+    /// sent behind it went out on goods that never came and was refused with the generic error. It stays home.
+    /// </summary>
+    [Fact]
+    public void An_upgrade_whose_purchase_of_what_it_lacks_is_refused_is_not_sent()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        var home = game.Building("smallHome");
+        Research(game, game.Get<IUpgradeDataProvider>().GetRequiredTechnologyForNextLevel(home)!);
+        var resource = FirstBoughtPrice(game, home).Resource;
+        game.Server.Act(game.PlayerId, call => call.SetAmount(resource, 1));
+        game.Restart();
+        OpenUpgradeTab(game, home);
+        game.Click("SkipButton");
+        game.Find("PurchaseButton");
+        var told = game.Record<AlertMessages.ShowAlertMessage>();
+        var errors = game.Record<AlertMessages.ShowErrorMessage>();
+        game.Server.Act(game.PlayerId, call => call.SetAmount(ResourceAmounts.Premium, 0));
+
+        game.Click("PurchaseButton");
+        game.Find("Not enough gems");
+        game.Settle();
+        game.Click("OK");
+        game.Run(1);
+
+        Assert.Single(told);
+        Assert.Empty(errors);
+        Assert.False(game.Current(home).IsUpgrading, "The home shows an upgrade that the server never began.");
+        Assert.Equal(1, game.Amount(resource));
+        var homeId = home.Id.AsUuid();
+        Assert.Null(game.Server.Act(game.PlayerId, call => call.Building(homeId).Upgrade));
+    }
+
+    /// <summary>The first of the upgrade's prices that gems can buy, and how much of it the upgrade takes.</summary>
+    private static (string Resource, long Cost) FirstBoughtPrice(Journey game, BuildingVO building)
+    {
+        var resources = game.Get<IResourcesDataProvider>();
+        return building
+            .Definition.UpgradeComponent!.GetInitialAction(
+                resources,
+                game.Get<IDynamicGoodDataProvider>(),
+                game.Get<ICostDataProvider>(),
+                building
+            )
+            .GetResourceChanges(resources, building)
+            .Where(change =>
+                change.Amount < -2 && resources.CalculateResourceBuy(change, ResourceAmounts.Premium) is not null
+            )
+            .Select(change => (change.DefinitionId, Math.Abs(change.Amount)))
+            .First();
     }
 
     private static string? ModelOf(Journey game, BuildingVO building) =>

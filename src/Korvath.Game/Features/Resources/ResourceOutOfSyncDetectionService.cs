@@ -56,6 +56,7 @@ public sealed class ResourceOutOfSyncDetectionService(
         hub.Subscribe<NetworkMessages.RequestQueueCompletedMessage>(OnQueueCompleted);
         hub.Subscribe<NetworkMessages.RequestFinished>(OnRequestFinished);
         hub.Subscribe<NetworkMessages.RefusalStateTaken>(OnRefusalStateTaken);
+        hub.Subscribe<NetworkMessages.AbortRequest>(OnAborted);
     }
 
     public void Dispose() => hub.UnsubscribeAll(this);
@@ -183,6 +184,33 @@ public sealed class ResourceOutOfSyncDetectionService(
         foreach (var call in heldAfterCall.Keys.Except(refusal?.Behind ?? []).ToList())
             heldAfterCall[call] = Amounts();
         refusal = null;
+    }
+
+    /// <summary>
+    /// A call taken out of the queue before it went out does nothing: what it foresaw is no longer kept on top of what
+    /// comes, and the calls behind it foresaw on the amounts without it.
+    /// </summary>
+    private void OnAborted(NetworkMessages.AbortRequest message)
+    {
+        var index = heldAfterCall.IndexOf(message.RequestID);
+        if (index < 1)
+            return;
+        var (after, before) = (heldAfterCall.GetAt(index).Value, heldAfterCall.GetAt(index - 1).Value);
+        heldAfterCall.RemoveAt(index);
+        refusal?.Behind.Remove(message.RequestID);
+        foreach (var (id, amount) in after)
+        {
+            var foreseen = amount - before.GetValueOrDefault(id);
+            if (foreseen == 0)
+                continue;
+            if (refusal is not null)
+                refusal.Held[id] = refusal.Held.GetValueOrDefault(id) - foreseen;
+            for (var later = index; later < heldAfterCall.Count; later++)
+            {
+                var amounts = heldAfterCall.GetAt(later).Value;
+                amounts[id] = amounts.GetValueOrDefault(id) - foreseen;
+            }
+        }
     }
 
     private Dictionary<string, long> Amounts()

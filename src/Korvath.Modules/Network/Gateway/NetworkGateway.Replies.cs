@@ -183,6 +183,7 @@ public sealed partial class NetworkGateway
         var (messages, isIntact) = await UnpackContent(content, call);
         if (!isIntact)
             return false;
+        messageHub.Publish(new RefusalStateComing(call.RequestId));
         foreach (var message in protoHandlerService.Value.SortByDependencies(messages))
         {
             if (IsReloading)

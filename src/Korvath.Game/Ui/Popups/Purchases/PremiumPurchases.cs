@@ -40,6 +40,7 @@ public sealed class PremiumPurchases(
         hub.Subscribe<NetworkMessages.RequestQueueCompletedMessage>(_ => sent.RemoveAll(IsAnswered), this);
         hub.Subscribe<ApplicationMessages.OnReload>(_ => sent.Clear(), this);
         hub.Subscribe<GameExceptionMessages.PremiumPurchaseRefused>(OnRefused, this);
+        hub.Subscribe<NetworkMessages.RefusalStateComing>(OnRefusalStateComing, this);
         hub.Subscribe<RewardMessages.ShowReceivedRewards>(message => lastRewards = message, this);
     }
 
@@ -142,6 +143,18 @@ public sealed class PremiumPurchases(
     {
         if (message.RequestId is { } id)
             queuing?.Add(id);
+    }
+
+    /// <summary>
+    /// The rest of a refused purchase, as the upgrade whose goods the refused call was to make up, was sent from what it
+    /// foresaw, which the server's state is about to replace: it stays home, where it would be refused in turn.
+    /// </summary>
+    private void OnRefusalStateComing(NetworkMessages.RefusalStateComing coming)
+    {
+        if (sent.Find(purchase => purchase.Calls.Contains(coming.RequestId)) is not { } refused)
+            return;
+        foreach (var call in refused.Calls.Where(call => call != coming.RequestId && gateway.HasRequest(call)))
+            hub.Publish(new NetworkMessages.AbortRequest(call));
     }
 
     private void OnRefused(GameExceptionMessages.PremiumPurchaseRefused refusal)
