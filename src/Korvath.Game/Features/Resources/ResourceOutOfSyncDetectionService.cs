@@ -43,6 +43,9 @@ public sealed class ResourceOutOfSyncDetectionService(
     // The call whose reply or refusal is being handled.
     private RequestID? answering;
 
+    // What the client held when the reply of the call being answered came, before any of its messages was taken.
+    private Dictionary<string, long>? heldAtReply;
+
     // The refused call whose answer is being handled, which may bring the whole state.
     private Refusal? refusal;
 
@@ -95,19 +98,20 @@ public sealed class ResourceOutOfSyncDetectionService(
 
     /// <summary>
     /// Shows at once the amount that a reply reports, which is the server's after the call being answered: what the
-    /// client changed since that call was queued, as the calls queued behind it foresaw, stays on top of it. A reply
-    /// of a call that the queue does not know is taken as it stands.
+    /// client changed between that call's queueing and its reply, as the calls queued behind it foresaw, stays on top
+    /// of it. What the reply's own messages granted meanwhile is in the server's figure already. A reply of a call that
+    /// the queue does not know is taken as it stands.
     /// </summary>
     public void TakeAtOnce(ResourceVO server)
     {
         var id = server.DefinitionId;
         var shown = server.Amount;
-        if (answering is { } call && heldAfterCall.TryGetValue(call, out var held))
+        if (answering is { } call && heldAfterCall.TryGetValue(call, out var held) && heldAtReply is { } atReply)
         {
             var current = resources.GetResourceAmount(id);
-            shown += current - held.GetValueOrDefault(id);
+            shown += atReply.GetValueOrDefault(id) - held.GetValueOrDefault(id);
             // The calls behind foresaw on top of the figure that this reply has now put right.
-            foreach (var amounts in heldAfterCall.Values)
+            foreach (var amounts in heldAfterCall.Values.Append(atReply))
                 amounts[id] = amounts.GetValueOrDefault(id) + shown - current;
         }
         resourceService.UpdateResource(server with { Amount = shown });
@@ -168,6 +172,7 @@ public sealed class ResourceOutOfSyncDetectionService(
         answering = message.RequestId;
         while (heldAfterCall.ContainsKey(message.RequestId) && heldAfterCall.GetAt(0).Key != message.RequestId)
             heldAfterCall.RemoveAt(0);
+        heldAtReply = heldAfterCall.ContainsKey(message.RequestId) ? Amounts() : null;
         refusal =
             !message.Successful && heldAfterCall.TryGetValue(message.RequestId, out var held)
                 ? new(Amounts(), held, [.. heldAfterCall.Keys.Skip(1)])
@@ -224,7 +229,7 @@ public sealed class ResourceOutOfSyncDetectionService(
     private void OnQueueCompleted(NetworkMessages.RequestQueueCompletedMessage message)
     {
         heldAfterCall.Clear();
-        (answering, refusal) = (null, null);
+        (answering, heldAtReply, refusal) = (null, null, null);
         // Listeners of a correction may queue calls, and those belong to the next burst.
         (var ended, burst) = (burst, new());
         if (IgnoreEndpoints.Overlaps(ended.Endpoints))

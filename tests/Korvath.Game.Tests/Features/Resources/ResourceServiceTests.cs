@@ -376,6 +376,23 @@ public sealed class ResourceServiceTests : IDisposable
         Assert.Equal(shownAfterSecond, Resources.GetResourceAmount("premium"));
     }
 
+    // A roll that lands on gems: the reply grants them before it reports the purse, which holds them already, and the
+    // counter showed them twice.
+    [Fact]
+    public async Task What_a_reply_grants_before_it_reports_the_premium_is_not_counted_on_top_of_the_server_s()
+    {
+        using var scope = game.Host.Runtime.Enter();
+        Own("premium", 1000);
+        var roll = new RequestID();
+        game.Hub.Publish(new NetworkMessages.RequestQueuedMessage(Skipping, 1, roll));
+
+        game.Hub.Publish(new NetworkMessages.RequestFinished(roll, Successful: true, 0));
+        Service.ModifyResource("premium", 60);
+        await Receive("premium", 1060);
+
+        Assert.Equal(1060, Resources.GetResourceAmount("premium"));
+    }
+
     // A refused skip's whole state replaced the purse that the skip behind it had foreseen on, and the counter showed
     // the gems of both back until that one's reply; what the refusal gave back meanwhile the state replaces.
     [Theory]
