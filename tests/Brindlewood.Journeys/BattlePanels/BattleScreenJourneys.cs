@@ -374,16 +374,20 @@ public sealed class BattleScreenJourneys
     /// <summary>
     /// A fallen squad's heal on its card in the next wave's set-up spends the price on show, its question's or, with the
     /// question off, its button's, on both sides; short of gems, before the click or while the question stands, it says
-    /// how many more it needs and leads to the shop, and the squad stays fallen.
+    /// how many more it needs and leads to the shop, and the squad stays fallen. Gems spent on another device meanwhile,
+    /// one short of the price, get the heal refused in words: the card shows the squad fallen as the server holds it.
     /// </summary>
     [Theory]
-    [InlineData(true, false)]
-    [InlineData(false, false)]
-    [InlineData(true, true)]
-    [InlineData(false, true)]
+    [InlineData(true, false, false)]
+    [InlineData(false, false, false)]
+    [InlineData(true, true, false)]
+    [InlineData(false, true, false)]
+    [InlineData(true, false, true)]
+    [InlineData(false, false, true)]
     public void A_fallen_squad_s_heal_spends_its_price_on_show_and_short_of_gems_leads_to_the_shop(
         bool ask,
-        bool shortOfGems
+        bool shortOfGems,
+        bool spentElsewhere
     )
     {
         using var game = StartInTheSetUp(out var states);
@@ -429,9 +433,21 @@ public sealed class BattleScreenJourneys
             );
         Assert.True(shown > 0, "A fallen squad's heal has a price.");
         var gems = shortOfGems ? game.SetGems(shown / 2) : game.Amount("premium");
+        if (spentElsewhere)
+        {
+            gems = shown - 1;
+            game.Server.Act(game.PlayerId, call => call.SetAmount("premium", gems));
+        }
         if (!(ask && shortOfGems))
             game.Click(ask ? game.Find("PurchaseButton") : heal);
         game.Run(1);
+        if (spentElsewhere)
+        {
+            game.Find("Not enough gems");
+            game.Settle();
+            game.Click("OK");
+            game.Run(1);
+        }
         if (shortOfGems)
         {
             game.Picture("battle-setup-squad-heal-short-of-gems");
@@ -447,9 +463,9 @@ public sealed class BattleScreenJourneys
         game.Settle();
         game.Run(1);
 
-        var spent = shortOfGems ? 0 : shown;
+        var spent = shortOfGems || spentElsewhere ? 0 : shown;
         Assert.Equal(
-            (gems - spent, gems - spent, shortOfGems),
+            (gems - spent, gems - spent, shortOfGems || spentElsewhere),
             (game.Amount("premium"), game.Server.Act(game.PlayerId, call => call.Amount("premium")), card.IsSquadDead())
         );
     }

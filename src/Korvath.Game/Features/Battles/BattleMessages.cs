@@ -60,6 +60,9 @@ public static class BattleMessages
 
     public sealed record UnitHealed(StationedUnitSquadVO HealedUnit) : IMessage;
 
+    /// <summary>The server refused a squad's heal: the squad stands as fallen as it was before it.</summary>
+    public sealed record UnitHealRefused(StationedUnitSquadVO Unit) : IMessage;
+
     /// <summary>A squad-heal item was used; every heal overlay shows how many of it are left.</summary>
     public sealed record UnitHealedItem(Inventory.InventoryEntryVO InventoryEntry) : IMessage;
 

@@ -4,6 +4,7 @@ using Korvath.Game.Features.Inventory.Items;
 using Korvath.Game.Features.Targets;
 using Korvath.Game.Features.Units;
 using Korvath.Generated.Network;
+using Korvath.Modules.Network;
 using Korvath.Modules.Values;
 
 namespace Korvath.Game.Features.Battles;
@@ -24,9 +25,21 @@ public sealed partial class BattleService
     public void HealUnitForPremium(StationedUnitSquadVO stationedUnit, DateTime healAt)
     {
         var record = Record(stationedUnit, battleData.GetHealingCostForSquad(stationedUnit).Amount);
+        var standing = stationedUnit.Amount;
         HealLocally(stationedUnit);
-        SendHeal([record], healAt);
+        SendHeal([record], healAt, (_, _) => TakeBackHeal(stationedUnit, record.Amount, standing));
         messageHub.Publish(new BattleMessages.UnitHealed(stationedUnit));
+    }
+
+    /// <summary>
+    /// A refused heal raised nobody: the squad is as fallen as it stood, in its barracks and on its card, before any
+    /// state that the refusal brings has the last word.
+    /// </summary>
+    private void TakeBackHeal(StationedUnitSquadVO stationedUnit, int healed, int standing)
+    {
+        units.RemoveUnits(stationedUnit.BuildingId, stationedUnit.Definition, healed, stationedUnit.Slot);
+        stationedUnit.Amount = standing;
+        messageHub.Publish(new BattleMessages.UnitHealRefused(stationedUnit));
     }
 
     public void UseHealUnitsRewardItem(List<BattleUnitVO> battleUnits, DateTime healAt) =>
@@ -102,7 +115,7 @@ public sealed partial class BattleService
         squad.Amount = squad.InitialAmount;
     }
 
-    private void SendHeal(List<HealUnitSquadDTO> records, DateTime healAt) =>
+    private void SendHeal(List<HealUnitSquadDTO> records, DateTime healAt, HttpErrorCallback? takeBack = null) =>
         gateway.Request(
             RequestMapping.BattleHealUnits(
                 new()
@@ -111,7 +124,8 @@ public sealed partial class BattleService
                     BattleId = model.BattleId.ToUuid(),
                     Squads = { records },
                 }
-            )
+            ),
+            overrideErrorCallback: takeBack
         );
 
     private static HealUnitSquadDTO Record(BattleUnitVO squad, long investedPremium) =>

@@ -107,6 +107,7 @@ public sealed partial class BattleSetupPanelPresenter : BattleSetupBasePanelPres
         isOpen = true;
         Hub.Subscribe<BattleMessages.UnitHealed>(OnUnitHealed, this);
         Hub.Subscribe<BattleMessages.UnitsHealed>(OnUnitsHealed, this);
+        Hub.Subscribe<BattleMessages.UnitHealRefused>(OnUnitHealRefused, this);
     }
 
     protected override void Closed() => startBattleButton.Clicked -= StartBattle;
@@ -297,6 +298,15 @@ public sealed partial class BattleSetupPanelPresenter : BattleSetupBasePanelPres
 
         card.UpdateAvailableUnits(message.HealedUnit.Amount, showCard: true, onUpdateParent: null);
         card.ShowHealEffect();
+        RecountStacks();
+    }
+
+    private void OnUnitHealRefused(BattleMessages.UnitHealRefused message)
+    {
+        if (CardsBySquad.GetValueOrDefault(message.Unit.GetUniqueId()) is not UnitCardView card)
+            return;
+
+        card.ShowFallen(message.Unit.Amount);
         RecountStacks();
     }
 

@@ -64,6 +64,14 @@ public sealed class UnitCardView : UnitBaseCardView
         Owner.PunchScale(Vector3.One * 0.15f, FadeTweenDuration * 2);
     }
 
+    /// <summary>Shows the squad with only the units that stand, as before a heal that did not happen.</summary>
+    public void ShowFallen(int availableUnits)
+    {
+        UpdateAvailableUnits(availableUnits, showCard: true, onUpdateParent: null);
+        if (StationedUnit is { } squad)
+            damagedMark.SetActive(availableUnits < squad.InitialAmount);
+    }
+
     public override bool IsSquadDead() => StationedUnit?.Amount == 0;
 
     public override void OnDeadSquadCardClicked() =>
