@@ -270,22 +270,7 @@ public sealed class BattleScreenJourneys
     )
     {
         using var game = StartInTheSetUp(out var states, new Vector2Int(width, height));
-        var ended = game.Record<BattleMessages.BattleEnded>();
-        game.Run(1);
-        PlaceTheArmy(game);
-        game.Click("StartBattleButton");
-        game.WaitUntil(() => Entered(states, "BattleCombatState"));
-        game.Run(0.5f);
-        // Every soldier of one squad falls; the others win the wave.
-        var simulation = game.Get<Korvath.Game.Features.Battles.Simulation.BattleSimulationController>();
-        var fallen = game.Get<UnitPresenter>().SquadViews.Values.First(view => !view.BattleUnit.Enemy);
-        game.WaitUntil(() =>
-        {
-            foreach (var soldier in fallen.EntityViews.Where(view => !view.IsDead && !view.Entity.IsNull))
-                simulation.EntityManager.Set(soldier.Entity, new Korvath.Game.Features.Battles.Simulation.Health(0));
-            return fallen.EntityViews.All(view => view.IsDead);
-        });
-        game.WaitUntil(() => ended.Count == 1, withinSeconds: 200);
+        var ended = LoseOneSquadInAWonWave(game, states);
         Assert.Equal(BattleState.Won, ended[0].Result.State);
         game.WaitUntil(() => game.Sees("BattleResultPanel/ConfirmButton"));
         game.Run(2);
@@ -391,21 +376,7 @@ public sealed class BattleScreenJourneys
     )
     {
         using var game = StartInTheSetUp(out var states);
-        var ended = game.Record<BattleMessages.BattleEnded>();
-        game.Run(1);
-        PlaceTheArmy(game);
-        game.Click("StartBattleButton");
-        game.WaitUntil(() => Entered(states, "BattleCombatState"));
-        game.Run(0.5f);
-        var simulation = game.Get<Korvath.Game.Features.Battles.Simulation.BattleSimulationController>();
-        var fallen = game.Get<UnitPresenter>().SquadViews.Values.First(view => !view.BattleUnit.Enemy);
-        game.WaitUntil(() =>
-        {
-            foreach (var soldier in fallen.EntityViews.Where(view => !view.IsDead && !view.Entity.IsNull))
-                simulation.EntityManager.Set(soldier.Entity, new Korvath.Game.Features.Battles.Simulation.Health(0));
-            return fallen.EntityViews.All(view => view.IsDead);
-        });
-        game.WaitUntil(() => ended.Count == 1, withinSeconds: 200);
+        var ended = LoseOneSquadInAWonWave(game, states);
         game.WaitUntil(() => game.Sees("BattleResultPanel/ConfirmButton"));
         game.Run(2);
         states.Clear();
@@ -886,6 +857,31 @@ public sealed class BattleScreenJourneys
 
     /// <summary>Opens the simulator from the settings and fights its first battlefield, up to the set-up.</summary>
     /// <summary>The outlaw camp's battle opened, in a window of the given size, and waiting in its set-up.</summary>
+    /// <summary>Starts the battle; every soldier of one squad falls, and the others win the wave.</summary>
+    /// <returns>The battle's end, as the game announced it.</returns>
+    private static List<BattleMessages.BattleEnded> LoseOneSquadInAWonWave(
+        Journey game,
+        List<EnteringStateMessage> states
+    )
+    {
+        var ended = game.Record<BattleMessages.BattleEnded>();
+        game.Run(1);
+        PlaceTheArmy(game);
+        game.Click("StartBattleButton");
+        game.WaitUntil(() => Entered(states, "BattleCombatState"));
+        game.Run(0.5f);
+        var simulation = game.Get<Korvath.Game.Features.Battles.Simulation.BattleSimulationController>();
+        var fallen = game.Get<UnitPresenter>().SquadViews.Values.First(view => !view.BattleUnit.Enemy);
+        game.WaitUntil(() =>
+        {
+            foreach (var soldier in fallen.EntityViews.Where(view => !view.IsDead && !view.Entity.IsNull))
+                simulation.EntityManager.Set(soldier.Entity, new Korvath.Game.Features.Battles.Simulation.Health(0));
+            return fallen.EntityViews.All(view => view.IsDead);
+        });
+        game.WaitUntil(() => ended.Count == 1, withinSeconds: 200);
+        return ended;
+    }
+
     private static Journey StartInTheSetUp(out List<EnteringStateMessage> states, Vector2Int? size = null)
     {
         var game = OutlawCamp.Start();

@@ -22,20 +22,10 @@ public sealed class PendingPurchaseJourneys
     public void Two_homes_skipped_a_frame_apart_both_finish_and_the_one_clicked_twice_is_charged_once()
     {
         using var game = Journey.Start(Presets.BronzeAge);
-        // The city has room for one more small home: one goes, to make room for two.
-        var sold = game.Building("smallHome").Id;
-        game.Do(() => game.Get<IBuildingService>().SellBuilding(sold, game.Get<IDateTimeProvider>().UtcNow));
-        game.Run(1);
-        BuildingVO[] homes = [game.Build("home", "smallHome"), game.Build("home", "smallHome")];
-        game.Do(() => game.Get<ISettingsService>().SetDoNotShowPremiumConfirmationActive(true));
-        game.Click("WorkersButton");
-        game.Run(1);
-        var skips = game.FindAll($"wt_{homes[0].DefinitionId}/SkipButtonPremium");
-        Assert.Equal(2, skips.Count);
+        var (homes, first, second) = PurseCounterJourneys.TwoHomesToSkip(game);
         game.Picture("pending-two-homes");
         var gems = game.Amount(ResourceAmounts.Premium);
-        var prices = skips.Sum(PriceOn);
-        var (first, second) = (game.ScreenPointOf(skips[0]), game.ScreenPointOf(skips[1]));
+        var prices = game.FindAll($"wt_{homes[0].DefinitionId}/SkipButtonPremium").Sum(PriceOn);
 
         game.Calls.ForgetPaths();
         game.Calls.DelayReply(Skip, TimeSpan.FromSeconds(2));

@@ -111,7 +111,7 @@ public sealed class PurseCounterJourneys
 
     /// <summary>Two small homes go up at once, and the list of who works where shows each with its skip.</summary>
     /// <returns>The homes, and where their skips stand.</returns>
-    private static (BuildingVO[] Homes, Vector2 First, Vector2 Second) TwoHomesToSkip(Journey game)
+    internal static (BuildingVO[] Homes, Vector2 First, Vector2 Second) TwoHomesToSkip(Journey game)
     {
         // The city has room for one more small home: one goes, to make room for two.
         var sold = game.Building("smallHome").Id;

@@ -110,23 +110,7 @@ public sealed class TradeSkipJourneys
     /// <summary>The lighthouse goes up in the second slot of the post, whose panel stays open.</summary>
     private static Journey StartAnEnhancement()
     {
-        var game = StartAtThePost(
-            level: 2,
-            call =>
-            {
-                call.SetAmount(SaltCoast.Currencies[0], 500);
-                Korvath.Server.Features.TradingCultures.TradingCultureFeature.UnlockEnhancement(
-                    call,
-                    SaltCoast.TravelEnhancement
-                );
-            }
-        );
-        game.Click("TradingCultureContextPanel/enhancementsTabView");
-        game.Run(0.5f);
-        game.Click("slot2/EnhancementBuildButton");
-        game.Run(1);
-        game.Click($"{SaltCoast.TravelEnhancement}/EnhancementChoiceBuild");
-        game.Run(1);
+        var game = TradingMapJourneys.BuildTheLighthouse(shells: 500);
         Assert.NotNull(Enhancement(game)?.Construction);
         return game;
     }

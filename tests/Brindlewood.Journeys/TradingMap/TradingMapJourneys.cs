@@ -1083,13 +1083,16 @@ public sealed class TradingMapJourneys
     }
 
     /// <summary>The lighthouse, whose 80 Cowrie Shells the post holds 30 of, chosen for the second slot.</summary>
-    private static Journey BuildTheLighthouseWith30Shells()
+    private static Journey BuildTheLighthouseWith30Shells() => BuildTheLighthouse(shells: 30);
+
+    /// <summary>The lighthouse chosen for the second slot of a post that holds the shells given.</summary>
+    internal static Journey BuildTheLighthouse(long shells)
     {
         var game = StartAtThePost(
             level: 2,
             call =>
             {
-                call.SetAmount(SaltCoast.Currencies[0], 30);
+                call.SetAmount(SaltCoast.Currencies[0], shells);
                 Korvath.Server.Features.TradingCultures.TradingCultureFeature.UnlockEnhancement(
                     call,
                     SaltCoast.TravelEnhancement
